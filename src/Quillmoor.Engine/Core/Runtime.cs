@@ -19,6 +19,12 @@ public static class Runtime
     /// <summary>The display the game runs on; the headless one unless a host sets its own.</summary>
     public static IDisplay Display { get; set; } = new HeadlessDisplay();
 
+    /// <summary>Where sound goes; silent unless the host has a working audio device.</summary>
+    public static IAudioOutput AudioOutput { get; set; } = new SilentAudioOutput();
+
+    /// <summary>The interface of the current frame, filled by the interface layer and drawn by the host.</summary>
+    public static InterfaceDrawList InterfaceDrawList { get; } = new();
+
     public static bool InFrame { get; private set; }
 
     /// <summary>Live behaviours with a per-frame callback (for diagnostics and benchmarks).</summary>
@@ -39,6 +45,8 @@ public static class Runtime
         RenderSettings.Reset();
         InputSource = null;
         Display = new HeadlessDisplay();
+        AudioOutput = new SilentAudioOutput();
+        InterfaceDrawList.Clear();
         InFrame = false;
     }
 
