@@ -43,6 +43,7 @@ public static class Runtime
         Input.Reset();
         Application.Reset();
         RenderSettings.Reset();
+        ScreenEffects.Reset();
         InputSource = null;
         Display = new HeadlessDisplay();
         AudioOutput = new SilentAudioOutput();
