@@ -57,11 +57,12 @@ public static class KovraMethods
     public static void Align(Transform target, Transform AlighTo) =>
         target.SetPositionAndRotation(AlighTo.Position, AlighTo.Rotation);
 
-    // The look rotation with its x and z parts dropped: the turn about the vertical axis alone.
+    // The look rotation with its x and z parts dropped is the turn about the vertical axis alone, which is the
+    // look rotation along the level direction. A target straight above or below gives no heading: keep t's.
     private static Quaternion YawTowards(Vector3 target, Transform t)
     {
-        var look = MathX.LookRotation(target - t.Position);
-        var yaw = new Quaternion(0f, look.Y, 0f, look.W);
-        return yaw.LengthSquared() < 1e-12f ? t.Rotation : Quaternion.Normalize(yaw);
+        var level = target - t.Position;
+        level.Y = 0f;
+        return level.LengthSquared() < 1e-12f ? t.Rotation : MathX.LookRotation(level);
     }
 }

@@ -27,14 +27,16 @@ public abstract class ManagedBehaviour : Behaviour, IUpdateOptimizer, IFixedUpda
 
     public virtual void FixedTickUpdate() { }
 
-    // The delegates are made once, so that leaving compares the very pair that joined.
+    // The delegates are made once, so that leaving compares the very pair that joined. Leaving looks only in
+    // the slot: a member can only be in the list of the manager that holds it, and while a scene is torn down
+    // a search of the scene for every leaving member would be wasted.
     public void AddUpdate() => ManagerToJoin()?.m_TickUpdate.Add(tick ??= TickUpdate);
 
-    public void RemoveUpdate() => GameManager.Instance?.m_TickUpdate.Remove(tick ??= TickUpdate);
+    public void RemoveUpdate() => Singleton<GameManager>.Current?.m_TickUpdate.Remove(tick ??= TickUpdate);
 
     public void AddFixedUpdate() => ManagerToJoin()?.m_FixedTickUpdate.Add(fixedTick ??= FixedTickUpdate);
 
-    public void RemoveFixedUpdate() => GameManager.Instance?.m_FixedTickUpdate.Remove(fixedTick ??= FixedTickUpdate);
+    public void RemoveFixedUpdate() => Singleton<GameManager>.Current?.m_FixedTickUpdate.Remove(fixedTick ??= FixedTickUpdate);
 
     protected override void OnEnable()
     {

@@ -77,6 +77,19 @@ public sealed class MathsHelperTests
     }
 
     [Fact]
+    public void LookAt_a_target_straight_above_keeps_the_heading()
+    {
+        _ = new HeadlessHost();
+        var t = new GameObject("looker").Transform;
+        t.Rotation = MathX.Euler(0f, 30f, 0f);
+        var before = t.Rotation;
+
+        KovraMethods.LookAt(t.Position + new Vector3(0f, 4f, 0f), t);
+
+        Assert.True(MathX.Angle(before, t.Rotation) < 1e-3f);
+    }
+
+    [Fact]
     public void Damped_LookAt_turns_by_the_frame_time_fraction_and_stays_level()
     {
         var host = new HeadlessHost(1f / 60f);
