@@ -49,7 +49,7 @@ public static partial class Props
         else
         {
             for (var i = 0; i < 3; i++)
-                Block(t, "Stripe", BookColours[(motif + i) % BookColours.Length], new Vector3(0f, height * (0.2f - i * 0.2f), -0.012f), new Vector3(width * 0.7f, height * 0.1f, 0.005f));
+                Block(t, "Stripe", Palette.Accents[(motif + i) % Palette.Accents.Count], new Vector3(0f, height * (0.2f - i * 0.2f), -0.012f), new Vector3(width * 0.7f, height * 0.1f, 0.005f));
         }
         return go;
     }
@@ -127,7 +127,7 @@ public static partial class Props
     public static void BookStack(Transform parent, Vector3 position, int count, int seed)
     {
         for (var i = 0; i < count; i++)
-            Block(parent, "Book", BookColours[(seed + i) % BookColours.Length], position + new Vector3(0f, 0.02f + i * 0.04f, 0f),
+            Block(parent, "Book", Palette.Accents[(seed + i) % Palette.Accents.Count], position + new Vector3(0f, 0.02f + i * 0.04f, 0f),
                 new Vector3(0.24f - i * 0.02f, 0.035f, 0.17f - i * 0.01f), new Vector3(0f, (seed + i) * 17 % 30 - 15, 0f));
     }
 }

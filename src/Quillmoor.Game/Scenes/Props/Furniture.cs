@@ -137,9 +137,6 @@ public static partial class Props
         return go;
     }
 
-    private static readonly Material[] BookColours =
-        [Palette.Berry, Palette.Teal, Palette.Sun, Palette.Fabric, Palette.Locker, Palette.Leaf, Palette.White];
-
     /// <summary>A row of upright books standing on a shelf from <paramref name="start"/> along +X.</summary>
     public static void Books(Transform parent, Vector3 start, float length, float maxHeight, int seed)
     {
@@ -149,7 +146,7 @@ public static partial class Props
         {
             var thick = 0.04f + (i * 37 % 5) * 0.012f;
             var tall = maxHeight * (0.7f + (i * 53 % 4) * 0.09f);
-            Block(parent, "Book", BookColours[i % BookColours.Length], start + new Vector3(x + thick / 2f, tall / 2f, 0f), new Vector3(thick, tall, 0.22f));
+            Block(parent, "Book", Palette.Accents[i % Palette.Accents.Count], start + new Vector3(x + thick / 2f, tall / 2f, 0f), new Vector3(thick, tall, 0.22f));
             x += thick + 0.005f;
             i++;
         }

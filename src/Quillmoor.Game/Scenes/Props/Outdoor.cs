@@ -75,14 +75,8 @@ public static partial class Props
                      (0f, 0.36f, 0.5f, 0.03f), (0f, 0.06f, 0.5f, 0.03f), (-0.235f, 0.21f, 0.03f, 0.3f), (0.235f, 0.21f, 0.03f, 0.3f) })
             Block(t, "Board_Line", Palette.Locker, new Vector3(x, rimHeight + y, -0.03f), new Vector3(w, h, 0.01f));
         var rim = new Vector3(0f, rimHeight, -0.45f);
-        const int pieces = 10;
         const float radius = 0.23f;
-        for (var i = 0; i < pieces; i++)
-        {
-            var a = MathF.PI * 2f * i / pieces;
-            var p = rim + new Vector3(MathF.Sin(a) * radius, 0f, MathF.Cos(a) * radius);
-            Block(t, "Rim", Palette.Soft, p, new Vector3(0.15f, 0.025f, 0.025f), new Vector3(0f, i * 360f / pieces + 90f, 0f));
-        }
+        Ring(t, "Rim", Palette.Soft, rim, radius, 0.025f, 0.025f, 10);
         Block(t, "Rim_Mount", Palette.Soft, rim + new Vector3(0f, 0f, radius + 0.1f), new Vector3(0.12f, 0.03f, 0.2f));
         Part(t, "Net", LowRound, Palette.Net, rim + new Vector3(0f, -0.2f, 0f), new Vector3(0.4f, 0.19f, 0.4f));
         return go;

@@ -49,6 +49,11 @@ public static class Palette
     public static Material Pot => Of("#D77A4E");
     public static Material Fabric => Of("#6C8EBF");
 
+    /// <summary>Bright colours for books, posters, notes and pennants.</summary>
+    public static IReadOnlyList<Material> Accents => accents ??= [Berry, Teal, Sun, Fabric, Locker, Leaf, White];
+
+    private static Material[]? accents;
+
     /// <summary>Window panes: pale sky blue, slightly see-through.</summary>
     public static Material Glass => Cached("glass", () => new Material(Color.FromHex("#BFE3FA").WithAlpha(0.45f), "Glass") { Transparent = true });
 

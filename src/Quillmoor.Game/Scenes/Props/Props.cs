@@ -61,6 +61,18 @@ public static partial class Props
     public static GameObject Ball(Transform parent, string name, Material material, Vector3 centre, Vector3 size) =>
         Part(parent, name, Primitives.LowSphere, material, centre, size);
 
+    /// <summary>A flat ring of short boxes in the XZ plane, for rims and painted circles.</summary>
+    public static void Ring(Transform parent, string name, Material material, Vector3 centre, float radius, float thickness, float height, int segments)
+    {
+        var length = 2f * MathF.PI * radius / segments * 1.08f;
+        for (var i = 0; i < segments; i++)
+        {
+            var a = MathF.PI * 2f * i / segments;
+            var p = centre + new Vector3(MathF.Sin(a) * radius, 0f, MathF.Cos(a) * radius);
+            Block(parent, name, material, p, new Vector3(length, height, thickness), new Vector3(0f, i * 360f / segments, 0f));
+        }
+    }
+
     /// <summary>
     /// A solid box: something a character stands on or bumps into (walls, floors, furniture bodies). All solid
     /// pieces are made here so that their collision comes from one place.
