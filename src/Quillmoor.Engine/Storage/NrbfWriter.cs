@@ -137,8 +137,7 @@ public static class NrbfWriter
             output.Write(LibraryId);
             foreach (var element in array)
             {
-                if (element is not null && element.GetType() != elementShape.Type)
-                    throw new NotSupportedException($"An array of {elementShape.Type} holds a {element.GetType()}; only the declared class can be stored.");
+                if (element is not null) elementShape.RequireExactClass(element);
                 WriteReference(element, null);
             }
         }

@@ -52,6 +52,13 @@ internal sealed class RecordShape
 
     public object CreateInstance() => constructor.Invoke(null);
 
+    /// <summary>Refuses an array element of a derived class, whose extra state the shape would drop.</summary>
+    public void RequireExactClass(object element)
+    {
+        if (element.GetType() != Type)
+            throw new NotSupportedException($"An array of {Type} holds a {element.GetType()}; only the declared class can be stored.");
+    }
+
     private static RecordShape Build(Type type, HashSet<Type> enclosing)
     {
         if (!type.IsClass || type.IsAbstract || type.IsGenericType || type.BaseType != typeof(object) || type.FullName is null)
