@@ -106,9 +106,6 @@ public static class SceneManager
 
     internal static void Reset()
     {
-        // Objects of the run that ends must not look alive to static slots (singletons) that outlive it.
-        foreach (var scene in Loaded) foreach (var root in scene.RootObjects) World.MarkDestroyed(root);
-        foreach (var root in persistent.RootObjects) World.MarkDestroyed(root);
         Loaded.Clear();
         Pending.Clear();
         persistent = new Scene(PersistentSceneName, persistent: true);

@@ -161,7 +161,7 @@ internal sealed class World
         destroyQueue.Add(target);
     }
 
-    internal static void MarkDestroyed(EngineObject target)
+    private static void MarkDestroyed(EngineObject target)
     {
         target.IsDestroyed = true;
         if (target is GameObject go)
