@@ -106,6 +106,9 @@ public static class SceneManager
 
     internal static void Reset()
     {
+        // Scenes of the run being dropped report themselves unloaded, so references kept across a reset read as gone.
+        foreach (var scene in Loaded) scene.IsLoaded = false;
+        persistent.IsLoaded = false;
         Loaded.Clear();
         Pending.Clear();
         persistent = new Scene(PersistentSceneName, persistent: true);
