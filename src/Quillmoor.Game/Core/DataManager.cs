@@ -1,3 +1,4 @@
+using Kovra;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Storage;
 
@@ -9,30 +10,26 @@ using Quillmoor.Engine.Storage;
 /// </summary>
 public class DataManager : Behaviour
 {
-    private static DataManager? _Instance;
-
     /// <summary>The record to start from when there is no save file; set by the scene.</summary>
     public DefaultData m_DefaultData = DefaultData.Create();
 
     /// <summary>The live record.</summary>
     public GameData Data = new();
 
-    /// <summary>The data manager of the run, or the first one in the loaded scenes before it has woken.</summary>
-    public static DataManager Instance =>
-        _Instance.Exists() ? _Instance
-        : FindObjectOfType<DataManager>() ?? throw new InvalidOperationException("There is no data manager in the loaded scenes.");
+    /// <summary>The data manager of the run (singleton lookup).</summary>
+    public static DataManager? Instance => Singleton<DataManager>.Find();
 
     protected override void Awake() => Initialized();
 
     /// <summary>Claims the run's slot, or removes this copy's object when the run already has a data manager.</summary>
     public void Initialized()
     {
-        if (_Instance.Exists() && _Instance != this)
+        // A lookup made before this manager woke may already have put it in the slot.
+        if (Singleton<DataManager>.Current != this && !Singleton<DataManager>.Claim(this))
         {
             Destroy(GameObject);
             return;
         }
-        _Instance = this;
         // Only top-level objects can outlive their scene.
         if (Transform.Parent is not null) Transform.SetParent(null);
         DontDestroyOnLoad(GameObject);

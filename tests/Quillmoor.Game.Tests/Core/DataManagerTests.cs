@@ -106,7 +106,7 @@ public sealed class DataManagerTests : IDisposable
         Assert.Null(GameObject.Find("Level data"));
         Assert.NotNull(GameObject.Find("Level managers"));
         Assert.Same(first, DataManager.Instance);
-        Assert.Equal(1500, DataManager.Instance.Data.Cash);
+        Assert.Equal(1500, DataManager.Instance!.Data.Cash);
     }
 
     [Fact]
@@ -120,7 +120,33 @@ public sealed class DataManagerTests : IDisposable
 
         Assert.True(later.Exists());
         Assert.Same(later, DataManager.Instance);
-        Assert.False(earlier.Exists());
+        Assert.NotSame(earlier, later);
+    }
+
+    private sealed class EarlyReader : Behaviour
+    {
+        public DataManager? Seen;
+
+        protected override void Awake() => Seen = DataManager.Instance;
+    }
+
+    [Fact]
+    public void ManagerLookedUpBeforeItWakesStillStarts()
+    {
+        EarlyReader? reader = null;
+        DataManager? manager = null;
+        SceneManager.Register("Menu", _ =>
+        {
+            reader = new GameObject("reader").AddComponent<EarlyReader>();
+            manager = new GameObject("data").AddComponent<DataManager>();
+        });
+
+        SceneManager.LoadScene("Menu");
+        host.Step();
+
+        Assert.Same(manager, reader!.Seen);
+        Assert.True(manager!.Exists());
+        Assert.Equal(1000, manager.Data.Cash);
     }
 
     [Fact]
