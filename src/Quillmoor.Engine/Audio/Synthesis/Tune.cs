@@ -4,7 +4,7 @@ namespace Quillmoor.Engine;
 /// A tiny sequencer for looping tunes. A tune has a tempo and a length in beats; each track is an instrument
 /// playing a pattern of steps, repeated until the tune is full. Pattern tokens, separated by spaces:
 /// a note name ("C4", "F#3", "Bb5") or MIDI number ("60"), a chord of notes joined by '+' ("C4+E4+G4"),
-/// '.' for a rest, '-' to hold the previous note one more step; '|' bar lines are ignored.
+/// '.' for a rest, '-' to hold the previous note one more step; '|' marks bars for the reader and is otherwise ignored.
 /// Notes that ring past the end continue at the beginning, so the clip loops without a seam.
 /// </summary>
 public sealed class Tune
@@ -66,9 +66,8 @@ public sealed class Tune
     private static List<int[]?> Parse(string pattern)
     {
         var steps = new List<int[]?>();
-        foreach (var token in pattern.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries))
+        foreach (var token in pattern.Split([' ', '\t', '\n', '\r', '|'], StringSplitOptions.RemoveEmptyEntries))
         {
-            if (token == "|") continue;
             if (token == ".") steps.Add(null);
             else if (token == "-") steps.Add([]);
             else steps.Add(Array.ConvertAll(token.Split('+'), Synth.ParseNote));
