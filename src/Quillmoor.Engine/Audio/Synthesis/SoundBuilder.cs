@@ -7,6 +7,8 @@ namespace Quillmoor.Engine;
 /// </summary>
 public sealed class SoundBuilder
 {
+    private const int EnvelopeBlock = 16;
+
     private readonly float[] samples;
     private int seed;
 
@@ -137,6 +139,9 @@ public sealed class SoundBuilder
         var high = new HighPassFilter(instrument.HighPassHertz > 0f ? instrument.HighPassHertz : 1f, SampleRate);
         var glide = glideTo > 0f ? glideTo / frequency : 1f;
         var level = gain * instrument.Gain * (layered ? 0.6f : 1f);
+        var envelope = instrument.Envelope;
+        var vibrato = instrument.VibratoDepth / 12f * MathF.Log(2f);
+        float envelopeFrom = 0f, envelopeStep = 0f;
         for (var i = 0; i < length; i++)
         {
             var at = first + i;
@@ -147,17 +152,23 @@ public sealed class SoundBuilder
                 if (at >= span) break;
             }
             var t = i / (float)SampleRate;
+            // The envelope is worked out every few samples and followed in straight lines between: far cheaper, and inaudible.
+            if (i % EnvelopeBlock == 0)
+            {
+                envelopeFrom = envelope.Level(t, gate);
+                envelopeStep = (envelope.Level(t + EnvelopeBlock / (float)SampleRate, gate) - envelopeFrom) / EnvelopeBlock;
+            }
             var f = frequency;
             if (glide != 1f) f *= MathF.Pow(glide, Math.Min(1f, t / Math.Max(1e-4f, gate)));
             if (instrument.SweepSeconds > 0f && t < instrument.SweepSeconds)
                 f *= MathF.Pow(instrument.SweepFrom, 1f - t / instrument.SweepSeconds);
-            if (instrument.VibratoDepth > 0f)
-                f *= MathF.Pow(2f, instrument.VibratoDepth / 12f * MathF.Sin(MathF.Tau * instrument.VibratoHertz * t) * Math.Min(1f, t * 3f));
+            // A fraction of a semitone is close enough to a straight line in frequency.
+            if (vibrato > 0f) f *= 1f + vibrato * MathF.Sin(MathF.Tau * instrument.VibratoHertz * t) * Math.Min(1f, t * 3f);
             var v = a.Next(f);
             if (layered) v += b.Next(f * detune);
             if (instrument.LowPassHertz > 0f) v = low.Process(v);
             if (instrument.HighPassHertz > 0f) v = high.Process(v);
-            if (at >= 0) samples[at] += v * instrument.Envelope.Level(t, gate) * level;
+            if (at >= 0) samples[at] += v * (envelopeFrom + envelopeStep * (i % EnvelopeBlock)) * level;
         }
         return this;
     }
