@@ -67,12 +67,7 @@ public sealed class AudioService : EngineService
     protected internal override void AfterLateUpdate()
     {
         var seconds = Time.UnscaledDeltaTime;
-        for (var i = sources.Count - 1; i >= 0; i--)
-        {
-            if (i >= sources.Count) continue;
-            var source = sources[i];
-            source.Advance(seconds, MixFor(source), ListenerPaused);
-        }
+        for (var i = 0; i < sources.Count; i++) sources[i].Advance(seconds, MixFor(sources[i]), ListenerPaused);
     }
 
     protected internal override void Shutdown()

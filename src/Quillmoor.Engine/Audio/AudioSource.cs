@@ -83,7 +83,7 @@ public sealed class AudioSource : Behaviour
             StopVoice(ref v);
         }
         oneShots.Clear();
-        playing = paused = false;
+        playing = paused = appliedPause = false;
     }
 
     public void Pause()

@@ -100,7 +100,7 @@ public sealed class ParticleSystem : Renderer
         }
     }
 
-    /// <summary>Starts emitting from the beginning of a cycle (if not already playing), with the systems below it.</summary>
+    /// <summary>Starts emitting from the beginning of a cycle (if not already emitting), with the live systems below it.</summary>
     public void Play(bool withChildren = true)
     {
         if (!withChildren)
@@ -133,12 +133,13 @@ public sealed class ParticleSystem : Renderer
         foreach (var system in CollectFamily()) system.ClearSelf();
     }
 
-    /// <summary>Adds particles now, playing or not.</summary>
+    /// <summary>Adds particles now, playing or not (a switched-off system makes none).</summary>
     public void Emit(int count) => Emit(default, count);
 
     /// <summary>Adds particles now with some start values given.</summary>
     public void Emit(in EmitParams values, int count)
     {
+        if (!IsActiveAndEnabled) return;
         EnsurePool();
         for (var i = 0; i < count && this.count < pool.Length; i++) Spawn(in values);
         simulationVersion++;
@@ -176,7 +177,7 @@ public sealed class ParticleSystem : Renderer
 
     private void PlaySelf()
     {
-        if (playing && emitting) return;
+        if (!IsActiveAndEnabled || (playing && emitting)) return;
         playing = emitting = true;
         cycleTime = 0f;
         emissionDebt = 0;

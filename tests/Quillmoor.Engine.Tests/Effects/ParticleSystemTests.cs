@@ -191,7 +191,7 @@ public sealed class ParticleSystemTests
     }
 
     [Fact]
-    public void A_system_is_listed_for_drawing_while_live_and_loses_its_particles_when_switched_off()
+    public void A_system_is_listed_for_drawing_while_live_and_switched_off_has_and_makes_no_particles()
     {
         _ = new HeadlessHost(0.1f);
         var system = MakeSystem(s => s.PlayOnAwake = true);
@@ -203,5 +203,9 @@ public sealed class ParticleSystemTests
         Assert.DoesNotContain(system, Runtime.Service<RenderRegistry>().Renderers);
         Assert.Equal(0, system.ParticleCount);
         Assert.False(system.IsPlaying);
+        system.Play();
+        system.Emit(3);
+        Assert.False(system.IsPlaying);
+        Assert.Equal(0, system.ParticleCount);
     }
 }
