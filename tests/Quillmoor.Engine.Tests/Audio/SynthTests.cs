@@ -74,7 +74,7 @@ public sealed class SynthTests
     }
 
     [Fact]
-    public void A_tune_lasts_its_beats_at_its_tempo_and_its_last_note_rings_on_into_the_start()
+    public void A_tune_lasts_its_beats_at_its_tempo_its_last_note_rings_on_into_the_start_and_it_joins_at_a_zero_crossing()
     {
         var ringing = new Instrument(Waveform.Sine, new Envelope(0.001f, 0.1f, 0.8f, 0.6f));
         var clip = new Tune("t", 120f, 8)
@@ -86,7 +86,9 @@ public sealed class SynthTests
         // The last beat's note is released at the end; its tail is heard at the start of the loop.
         Assert.True(Synth.Rms(clip.Samples.AsSpan(100, 4000)) > 0.01f);
         Assert.True(Synth.Rms(clip.Samples.AsSpan(Synth.SampleRate, Synth.SampleRate)) < 1e-4f);
-        Assert.True(MathF.Abs(clip.Samples[0]) < 1e-3f && MathF.Abs(clip.Samples[^1]) < 1e-3f);
+        // The loop begins at an upward zero crossing, and the join is no bigger a step than the wave's own.
+        Assert.True(clip.Samples[^1] <= 0f && clip.Samples[0] > 0f);
+        Assert.True(clip.Samples[0] - clip.Samples[^1] < 0.02f);
     }
 
     [Fact]

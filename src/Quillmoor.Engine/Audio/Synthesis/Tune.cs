@@ -5,7 +5,8 @@ namespace Quillmoor.Engine;
 /// playing a pattern of steps, repeated until the tune is full. Pattern tokens, separated by spaces:
 /// a note name ("C4", "F#3", "Bb5") or MIDI number ("60"), a chord of notes joined by '+' ("C4+E4+G4"),
 /// '.' for a rest, '-' to hold the previous note one more step; '|' marks bars for the reader and is otherwise ignored.
-/// Notes that ring past the end continue at the beginning, so the clip loops without a seam.
+/// Notes that ring past the end continue at the beginning, so the clip loops without a seam, and the loop is
+/// turned to begin at a zero crossing.
 /// </summary>
 public sealed class Tune
 {
@@ -59,7 +60,34 @@ public sealed class Tune
                     builder.AddNote(track.Instrument, step * stepSeconds, held * stepSeconds, Synth.MidiToFrequency(midi + track.Transpose), track.Gain, 0f, span, wrap: true);
             }
         }
-        return builder.NormalizePeak(peakDecibels).FadeEdges(0.002f, 0.002f).ToClip(Name);
+        builder.NormalizePeak(peakDecibels);
+        StartAtZeroCrossing(builder.Samples);
+        return builder.ToClip(Name);
+    }
+
+    /// <summary>
+    /// Turns the loop round so that it begins where the wave crosses zero upwards, at the quietest crossing of
+    /// its first 20 ms: both ends then sit at silence and the join stays the wave's own, with no fade.
+    /// </summary>
+    private void StartAtZeroCrossing(Span<float> samples)
+    {
+        var best = -1;
+        var bestLevel = float.MaxValue;
+        var search = Math.Min(samples.Length, SampleRate / 50);
+        for (var i = 1; i < search; i++)
+        {
+            if (!(samples[i - 1] <= 0f && samples[i] > 0f)) continue;
+            var level = samples[i] - samples[i - 1];
+            if (level < bestLevel)
+            {
+                bestLevel = level;
+                best = i;
+            }
+        }
+        if (best <= 0) return;
+        var head = samples[..best].ToArray();
+        samples[best..].CopyTo(samples);
+        head.CopyTo(samples[^best..]);
     }
 
     // Each step is the notes it starts, an empty array for a hold, or null for a rest.
