@@ -50,10 +50,18 @@ public sealed class AudioSource : Behaviour
     /// <summary>Destroys the object once nothing plays any more (for <see cref="PlayClipAtPoint"/>).</summary>
     internal bool DestroyWhenFinished { get; set; }
 
-    /// <summary>Starts <see cref="Clip"/> from the beginning, replacing what the main clip was playing; one-shots go on.</summary>
+    /// <summary>
+    /// Starts <see cref="Clip"/> from the beginning, replacing what the main clip was playing; one-shots go on.
+    /// A paused source resumes instead, unless its clip has been changed meanwhile.
+    /// </summary>
     public void Play()
     {
         if (Clip is null || !IsActiveAndEnabled) return;
+        if (paused && main.Active && main.Clip == Clip)
+        {
+            UnPause();
+            return;
+        }
         var service = Runtime.Service<AudioService>();
         StopVoice(ref main);
         paused = false;

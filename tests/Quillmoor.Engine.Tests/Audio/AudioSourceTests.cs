@@ -44,7 +44,7 @@ public sealed class AudioSourceTests
     }
 
     [Fact]
-    public void Pause_holds_the_clip_where_it_is_and_stop_ends_it_with_its_one_shots()
+    public void Pause_holds_the_clip_where_it_is_play_or_unpause_resume_it_and_stop_ends_it_with_its_one_shots()
     {
         var host = new HeadlessHost(0.1f);
         var source = MakeSource();
@@ -55,12 +55,23 @@ public sealed class AudioSourceTests
         host.Step(10);
         Assert.Equal(0.3f, source.Time, 3);
 
-        source.UnPause();
+        source.Play(); // resumes a paused source, like UnPause
         Assert.True(source.IsPlaying);
         host.Step();
         Assert.True(source.IsPlaying);
+        Assert.Equal(0.4f, source.Time, 3);
+        source.Pause();
+        source.UnPause();
         host.Step();
         Assert.False(source.IsPlaying);
+
+        source.Play();
+        host.Step();
+        source.Pause();
+        source.Clip = Tick;
+        source.Play(); // a new clip starts afresh
+        Assert.True(source.IsPlaying);
+        Assert.Equal(0f, source.Time);
 
         source.Play();
         source.PlayOneShot(Tick);
