@@ -100,7 +100,11 @@ public sealed class OrbitCamera : VirtualCamera
             return;
         }
         idleTime += deltaTime;
-        if (!recentering && HeadingRecentering.Enabled && idleTime >= HeadingRecentering.WaitTime) BeginRecentering();
+        if (!recentering && HeadingRecentering.Enabled && idleTime >= HeadingRecentering.WaitTime)
+        {
+            BeginRecentering();
+            recenterElapsed = idleTime - HeadingRecentering.WaitTime - deltaTime; // counted from the end of the wait
+        }
         if (!recentering) return;
         if (!HeadingRecentering.Enabled && !recenterOnce)
         {

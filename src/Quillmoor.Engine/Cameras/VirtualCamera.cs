@@ -56,10 +56,8 @@ public class VirtualCamera : Behaviour
     internal void UpdateState(float deltaTime)
     {
         var snap = !PreviousStateIsValid;
-        var dt = snap ? 0f : deltaTime;
-        var placed = ComputePosition(dt, snap);
-        var position = ApplyCollision(placed);
-        var rotation = ComputeRotation(position, dt, snap);
+        var position = ApplyCollision(ComputePosition(deltaTime, snap));
+        var rotation = ComputeRotation(position, deltaTime, snap);
         State = new CameraState(position, rotation, Math.Clamp(FieldOfView, 1f, 179f));
         Transform.SetPositionAndRotation(position, rotation);
         PreviousStateIsValid = true;
