@@ -40,7 +40,7 @@ public class VirtualCamera : Behaviour
     public CameraState State { get; private set; }
 
     /// <summary>The point the camera aims at, if it has a look-at target.</summary>
-    public Vector3? AimPoint => LookAt.Exists() ? LookAt.TransformPoint(Vector3.Zero) + LookAt.TransformDirection(LookAtOffset) : null;
+    public Vector3? AimPoint => LookAt.Exists() ? LookAt.Position + LookAt.TransformDirection(LookAtOffset) : null;
 
     protected override void Awake() => State = new CameraState(Transform.Position, Transform.Rotation, FieldOfView);
 
