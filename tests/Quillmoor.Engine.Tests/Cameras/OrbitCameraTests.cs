@@ -118,12 +118,21 @@ public sealed class OrbitCameraTests
         host.Step();
         CameraRig.AssertNear(new Vector3(0f, 0f, -2.8f), brain.Transform.Position);
 
+        // Once the wall is gone the camera eases back out over its release damping.
         wallZ = -10f;
-        host.Step();
-        CameraRig.AssertNear(new Vector3(0f, 0f, -5f), brain.Transform.Position);
+        orbit.WallReleaseDamping = 0.5f;
+        host.Step(16);
+        Assert.Equal(-2.8f - 2.2f * 0.9f, brain.Transform.Position.Z, 2);
+        host.Step(16);
+        Assert.Equal(-2.8f - 2.2f * 0.99f, brain.Transform.Position.Z, 2);
 
+        // Walls pull in at once, even from the middle of easing out.
         wallZ = -3f;
+        host.Step();
+        CameraRig.AssertNear(new Vector3(0f, 0f, -2.8f), brain.Transform.Position);
+
         orbit.AvoidWalls = false;
+        orbit.WallReleaseDamping = 0f;
         host.Step();
         CameraRig.AssertNear(new Vector3(0f, 0f, -5f), brain.Transform.Position);
     }
