@@ -128,12 +128,13 @@ public sealed class OrbitCamera : VirtualCamera
             return;
         }
         // Eases along the remaining way each update, so a heading set from outside meanwhile is kept and a
-        // turning target is followed, and the heading arrives when the recentring time is up.
+        // turning target is followed, and the heading arrives when the recentring time is up. After that it
+        // keeps following a turning target with the recentring time as damping.
         var duration = HeadingRecentering.RecenteringTime;
         var before = Ease(duration > 0f ? recenterElapsed / duration : 1f);
         recenterElapsed += deltaTime;
         var after = Ease(duration > 0f ? recenterElapsed / duration : 1f);
-        var share = before >= 1f ? 1f : (after - before) / (1f - before);
+        var share = before >= 1f ? CameraDamping.Step(1f, duration, deltaTime) : (after - before) / (1f - before);
         XAxis.Value = XAxis.Constrain(XAxis.Value + MathX.DeltaAngle(XAxis.Value, RecenterHeading()) * share);
         if (after >= 1f) recenterOnce = false;
     }

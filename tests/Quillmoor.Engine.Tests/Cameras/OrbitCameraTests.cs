@@ -79,6 +79,11 @@ public sealed class OrbitCameraTests
         host.Step(64);
         Assert.Equal(30f, orbit.XAxis.Value, 2);
 
+        // Once there it follows a turning target, damped by the recentring time.
+        target.Rotation = MathX.Euler(0f, 90f, 0f);
+        host.Step(128);
+        Assert.Equal(90f - 60f * 0.01f, orbit.XAxis.Value, 1);
+
         // Input holds recentring off until the wait has passed again.
         orbit.XAxis.Value = 90f;
         CameraInput.AxisProvider = name => name == "Mouse X" ? 0.001f : 0f;
