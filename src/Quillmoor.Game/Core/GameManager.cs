@@ -34,7 +34,7 @@ public class GameManager : Behaviour
     private GameObject? AvatarRoot => Player;
 
     /// <summary>The character the player selected: the index of the model among the avatar root's children.</summary>
-    protected virtual int SelectedCharacter() => 0;
+    protected virtual int SelectedCharacter() => DataManager.Instance?.Data.Selected_Character ?? 0;
 
     protected override void Awake() => Singleton<GameManager>.Claim(this);
 
