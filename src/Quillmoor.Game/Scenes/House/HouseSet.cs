@@ -353,7 +353,9 @@ public static class HouseSet
 
         var hoop = Anchor(garden, "Garden_Hoop", court + new Vector3(0f, rimHeight, 2.85f));
         var throwSpot = Anchor(garden, "Garden_Throw_Spot", court, 0f);
-        var sister = Anchor(garden, "Sister_Spot", court + new Vector3(-2.6f, 0f, -1.2f), 60f);
+        var sisterAt = court + new Vector3(-2.6f, 0f, -1.2f);
+        var toHoop = hoop.Position - sisterAt;
+        var sister = Anchor(garden, "Sister_Spot", sisterAt, MathF.Atan2(toHoop.X, toHoop.Z) * MathX.Rad2Deg);
         return (hoop, throwSpot, sister);
     }
 
@@ -371,7 +373,9 @@ public static class HouseSet
 
     public static readonly Viewpoint[] Views =
     [
-        new("House_Set", new Vector3(-13f, 13f, -17f), new Vector3(-1.5f, 1f, 4f)),
+        new("House_Set", new Vector3(-6f, 17f, -19f), new Vector3(-1f, 0f, 4f)),
+        new("House_Set_Street", new Vector3(-16f, 4f, -22f), new Vector3(-1f, 2.5f, 3f)),
+        new("House_Set_Stairs", new Vector3(-4.5f, 6.5f, -2.5f), new Vector3(-0.5f, 2.8f, 2.5f)),
         new("House_Set_Kitchen", new Vector3(4.2f, 4.6f, 0.8f), new Vector3(7.2f, 0.8f, 5.6f)),
         new("House_Set_Bedroom", new Vector3(-6.8f, 7.6f, 0.9f), new Vector3(-10f, 3.6f, 4.6f)),
         new("House_Set_Bathroom", new Vector3(-4.2f, 7.6f, 3.0f), new Vector3(-3.4f, 3.6f, 6.6f)),
