@@ -119,6 +119,22 @@ public static class HouseSet
         Block(shell, "Band_West", Palette.Wood, new Vector3(-12.12f, wing - 0.1f, 4f), new Vector3(0.05f, 0.25f, 8.3f));
         Block(shell, "Parapet_Cap", Palette.Wood, new Vector3(-6.5f, up + ParapetHeight + 0.02f, 0f), new Vector3(11.3f, 0.05f, 0.3f));
         Block(shell, "Plinth", Palette.Path, new Vector3(-1f, 0.1f, -0.12f), new Vector3(22.3f, 0.2f, 0.05f));
+
+        // Terracotta copings on the cut wall tops read as the edge of a roof that has been lifted off.
+        var top = up + UpperWallHeight + 0.03f;
+        Block(shell, "Coping", Palette.Roof, new Vector3(-6.5f, top, 8f), new Vector3(11.4f, 0.06f, 0.32f));
+        Block(shell, "Coping", Palette.Roof, new Vector3(-12f, top, 4f), new Vector3(0.32f, 0.06f, 8.3f));
+        Block(shell, "Coping", Palette.Roof, new Vector3(-1f, top, 4f), new Vector3(0.32f, 0.06f, 8.3f));
+        Block(shell, "Coping", Palette.Roof, new Vector3(4.5f, h + 0.03f, 0f), new Vector3(11.4f, 0.06f, 0.32f));
+        Block(shell, "Coping", Palette.Roof, new Vector3(4.5f, h + 0.03f, 8f), new Vector3(11.4f, 0.06f, 0.32f));
+        Block(shell, "Coping", Palette.Roof, new Vector3(10f, h + 0.03f, 4f), new Vector3(0.32f, 0.06f, 8.3f));
+        Solid(shell, "Chimney", Palette.Roof, new Vector3(-12.45f, 3.5f, 5.2f), new Vector3(0.7f, 7f, 1f), shadow: true);
+        Block(shell, "Chimney_Cap", Palette.Charcoal, new Vector3(-12.45f, 7.05f, 5.2f), new Vector3(0.8f, 0.1f, 1.1f));
+
+        // Shutters beside the front windows.
+        foreach (var (x, width) in new[] { (-9f, 1.8f), (-4.5f, 1.8f), (5f, 1.6f), (8.2f, 1.6f) })
+            foreach (var side in new[] { -1f, 1f })
+                Block(shell, "Shutter", Palette.Teal, new Vector3(x + side * (width / 2f + 0.25f), 1.65f, -0.13f), new Vector3(0.42f, 1.4f, 0.04f));
     }
 
     private static void Living(Transform root)
@@ -157,6 +173,8 @@ public static class HouseSet
         Frame(room, "Photo", new Vector3(-2.2f, 1.0f, 7.75f), 0f, 0.2f, 0.25f, Palette.Berry);
         Rod(room, "Vase", Palette.Teal, new Vector3(-1.7f, 1.0f, 7.65f), 0.14f, 0.26f);
         Ball(room, "Flowers", Palette.Sun, new Vector3(-1.7f, 1.2f, 7.65f), new Vector3(0.22f, 0.18f, 0.22f));
+        Rod(room, "Pendant_Cord", Palette.Charcoal, new Vector3(-9.7f, 2.75f, 4f), 0.02f, 0.5f, low: true);
+        Part(room, "Pendant_Shade", Round, Palette.Glow, new Vector3(-9.7f, 2.45f, 4f), new Vector3(0.5f, 0.12f, 0.5f));
         SetView.RoomLight(room, "Light_Living", new Vector3(-6.5f, 2.6f, 4f), 9f);
     }
 
@@ -340,6 +358,9 @@ public static class HouseSet
         Tree(garden, "Tree", new Vector3(6f, 0f, 14.5f), 1.1f);
         Bench(garden, "Bench", new Vector3(-9f, 0f, -6f), 150f);
         Mailbox(garden, new Vector3(3.2f, 0f, -13.4f));
+        Shed(garden, new Vector3(-15f, 0f, 14f));
+        Table(garden, "Picnic_Table", new Vector3(-6f, 0f, 13f), 0f, 1.8f, 0.9f, 0.75f);
+        Bench(garden, "Picnic_Bench", new Vector3(-6f, 0f, 12.1f), 180f, 1.8f);
 
         // A small court on the east side of the front garden.
         var court = new Vector3(8f, 0f, -8f);
@@ -357,6 +378,17 @@ public static class HouseSet
         var toHoop = hoop.Position - sisterAt;
         var sister = Anchor(garden, "Sister_Spot", sisterAt, MathF.Atan2(toHoop.X, toHoop.Z) * MathX.Rad2Deg);
         return (hoop, throwSpot, sister);
+    }
+
+    /// <summary>A garden shed with a sloping roof and a door facing the house.</summary>
+    private static void Shed(Transform garden, Vector3 position)
+    {
+        var shed = Group("Shed", garden, position).Transform;
+        Solid(shed, "Body", Palette.Wood, new Vector3(0f, 1.1f, 0f), new Vector3(3f, 2.2f, 2.4f), shadow: true);
+        Block(shed, "Roof", Palette.Roof, new Vector3(0f, 2.35f, 0f), new Vector3(3.3f, 0.12f, 2.8f), new Vector3(10f, 0f, 0f));
+        Block(shed, "Door", Palette.DarkWood, new Vector3(0.6f, 0.95f, -1.21f), new Vector3(0.9f, 1.9f, 0.03f));
+        Block(shed, "Window", Palette.Glass, new Vector3(-0.7f, 1.4f, -1.21f), new Vector3(0.7f, 0.5f, 0.03f));
+        Block(shed, "Window_Frame", Palette.White, new Vector3(-0.7f, 1.4f, -1.205f), new Vector3(0.8f, 0.6f, 0.02f));
     }
 
     private static void Mailbox(Transform garden, Vector3 position)
