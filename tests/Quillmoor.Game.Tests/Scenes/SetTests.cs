@@ -21,7 +21,8 @@ public sealed class SetTests
         ? ["Spawn_Bedroom", "Bedroom_Desk", "Bathroom_Sink", "Kitchen_Table", "Kitchen_Seat", "Mom_Spot", "Sister_Spot",
            "Stairs_Bottom", "Stairs_Top", "Front_Door", "Garden_Throw_Spot"]
         : ["School_Entrance", "Teacher_Desk", "Classroom_Door", "Dojo_Centre", "Dojo_Spot_0", "Dojo_Spot_1", "Court_Throw_Spot",
-           .. Enumerable.Range(0, SchoolSet.ClassroomRows * SchoolSet.ClassroomColumns).Select(i => $"Classroom_Seat_{i}")];
+           .. Enumerable.Range(0, SchoolSet.ClassroomRows * SchoolSet.ClassroomColumns).SelectMany(i => new[] { $"Classroom_Seat_{i}", $"Classroom_Desk_{i}_Target" }),
+           .. Enumerable.Range(0, 4).Select(i => $"Teacher_Path_{i}")];
 
     [Theory]
     [MemberData(nameof(Sets))]
@@ -40,6 +41,26 @@ public sealed class SetTests
                 $"{name} at {p} does not stand on a floor");
         }
     }
+
+    [Theory]
+    [MemberData(nameof(Sets))]
+    public void Standing_places_away_from_furniture_are_clear_up_to_head_height(string set)
+    {
+        var root = Build(set);
+        var pieces = root.GameObject.GetComponentsInChildren<MeshRenderer>().Select(r => (r.Name, Box: Bounds(r.Transform))).ToList();
+        foreach (var name in StandingAnchors(set).Where(n => !AtFurniture(n)))
+        {
+            var p = GameObject.Find(name)!.Transform.Position;
+            var blocking = pieces.Where(piece => p.X > piece.Box.Min.X + 0.01f && p.X < piece.Box.Max.X - 0.01f
+                && p.Z > piece.Box.Min.Z + 0.01f && p.Z < piece.Box.Max.Z - 0.01f
+                && piece.Box.Max.Y > p.Y + 0.3f && piece.Box.Min.Y < p.Y + 1.5f).Select(piece => piece.Name);
+            Assert.True(!blocking.Any(), $"{name} at {p} stands inside {string.Join(", ", blocking)}");
+        }
+    }
+
+    /// <summary>Seats and the table's place are where furniture stands by design.</summary>
+    private static bool AtFurniture(string anchor) =>
+        anchor.Contains("Seat", StringComparison.Ordinal) || anchor is "Bedroom_Desk" or "Teacher_Desk" or "Kitchen_Table";
 
     [Theory]
     [MemberData(nameof(Sets))]

@@ -11,7 +11,10 @@ public sealed record SchoolAnchors(
     Transform MenuCamera,
     Transform Entrance,
     IReadOnlyList<Transform> ClassroomSeats,
+    IReadOnlyList<Transform> DeskTargets,
+    IReadOnlyList<Transform> DeskLookPoints,
     Transform TeacherDesk,
+    Transform TeacherPath,
     Transform Board,
     Transform ClassroomDoor,
     Transform DojoCentre,
@@ -65,7 +68,7 @@ public static class SchoolSet
         var facadeClock = Shell(root);
         var roofGroup = Roof(root);
         roofGroup.GameObject.SetActive(roof);
-        var (seats, teacher, board, classroomDoor, classroomClock) = Classroom(root);
+        var classroom = Classroom(root);
         Corridor(root);
         var (dojo, dojoSpots) = Dojo(root);
         var lanes = PoolHall(root);
@@ -75,8 +78,9 @@ public static class SchoolSet
         var menu = Anchor(root, "Menu_Camera", MenuEye);
         menu.LookAt(MenuTarget);
 
-        return new SchoolAnchors(root, roofGroup, menu, entrance, seats, teacher, board, classroomDoor, dojo, dojoSpots, lanes,
-            hoop, hoopFar, throwSpot, classroomClock, facadeClock, sun);
+        return new SchoolAnchors(root, roofGroup, menu, entrance, classroom.Seats, classroom.DeskTargets, classroom.DeskLookPoints,
+            classroom.Teacher, classroom.TeacherPath, classroom.Board, classroom.Door, dojo, dojoSpots, lanes,
+            hoop, hoopFar, throwSpot, classroom.Clock, facadeClock, sun);
     }
 
     /// <summary>Floors, walls with windows and doors, the exterior trims and the entrance with its clock.</summary>
@@ -170,7 +174,10 @@ public static class SchoolSet
         return roof;
     }
 
-    private static (Transform[] seats, Transform teacher, Transform board, Transform door, Clock clock) Classroom(Transform root)
+    private sealed record ClassroomPlaces(Transform[] Seats, Transform[] DeskTargets, Transform[] DeskLookPoints, Transform Teacher,
+        Transform TeacherPath, Transform Board, Transform Door, Clock Clock);
+
+    private static ClassroomPlaces Classroom(Transform root)
     {
         var room = Group("Classroom", root, Vector3.Zero).Transform;
 
@@ -186,6 +193,8 @@ public static class SchoolSet
         Rod(room, "Bin", Palette.Steel, new Vector3(-14.9f, 0.2f, 6.3f), 0.3f, 0.4f);
 
         var seats = new Transform[ClassroomRows * ClassroomColumns];
+        var targets = new Transform[seats.Length];
+        var lookPoints = new Transform[seats.Length];
         var seatColours = new[] { Palette.Teal, Palette.Sun, Palette.Berry };
         for (var row = 0; row < ClassroomRows; row++)
             for (var column = 0; column < ClassroomColumns; column++)
@@ -196,6 +205,10 @@ public static class SchoolSet
                 SchoolDesk(room, $"Classroom_Desk_{i}", new Vector3(x, 0f, z), -90f, i);
                 SchoolChair(room, $"Classroom_Chair_{i}", new Vector3(x + 0.55f, 0f, z), 90f, seatColours[(row + column) % seatColours.Length]);
                 seats[i] = Anchor(room, $"Classroom_Seat_{i}", new Vector3(x + 0.55f, 0f, z), -90f);
+                lookPoints[i] = Anchor(room, $"Classroom_Desk_{i}_Look", new Vector3(x, SchoolDeskHeight, z));
+                // Someone copying stands in the aisle beside the desk, facing it.
+                var side = column == 0 ? 1f : -1f;
+                targets[i] = Anchor(room, $"Classroom_Desk_{i}_Target", new Vector3(x + 0.15f, 0f, z + side * 0.85f), side > 0 ? 180f : 0f);
             }
 
         Bookshelf(room, "Class_Library", new Vector3(-2.77f, 0f, 3.5f), 90f, 3f, 4, 4);
@@ -217,10 +230,15 @@ public static class SchoolSet
         Plant(room, "Plant", new Vector3(-3.2f, 0f, 0.6f));
         SetView.RoomLight(room, "Light_Classroom", new Vector3(-9f, 3.6f, 5f), 11f);
 
+        // The teacher's patrol: up one aisle, across the back, down the other and across the front.
+        var path = Group("Teacher_Path", room, Vector3.Zero).Transform;
+        var waypoints = new[] { new Vector3(-12.4f, 0f, 3.65f), new Vector3(-4f, 0f, 3.65f), new Vector3(-4f, 0f, 6.35f), new Vector3(-12.4f, 0f, 6.35f) };
+        for (var i = 0; i < waypoints.Length; i++) Anchor(path, $"Teacher_Path_{i}", waypoints[i]);
+
         var teacher = Anchor(room, "Teacher_Desk", new Vector3(-14.55f, 0f, 5f), 90f);
         var board = Anchor(room, "Board", new Vector3(-15.8f, 1.9f, 5f), 90f);
         var door = Anchor(room, "Classroom_Door", new Vector3(-3.2f, 0f, 8.3f), -90f);
-        return (seats, teacher, board, door, clock);
+        return new ClassroomPlaces(seats, targets, lookPoints, teacher, path, board, door, clock);
     }
 
     private static void Corridor(Transform root)
