@@ -407,6 +407,7 @@ public static class SchoolSet
         Hedge(yard, "Hedge", new Vector3(-10f, 0f, -8.6f), 0f, 8f, 0.7f);
         Hedge(yard, "Hedge", new Vector3(11f, 0f, -8.6f), 0f, 6f, 0.7f);
         BikeRack(yard, new Vector3(-12f, 0f, -3f));
+        Bus(yard, new Vector3(-9f, 0f, -23.6f));
 
         return Anchor(yard, "School_Entrance", new Vector3(0f, 0f, -3f), 0f);
     }
@@ -425,6 +426,24 @@ public static class SchoolSet
         Block(rack, "Bike_Frame", Palette.Locker, new Vector3(-0.75f, 0.55f, 0f), new Vector3(0.06f, 0.06f, 1f), new Vector3(20f, 0f, 0f));
         foreach (var z in new[] { -0.5f, 0.5f })
             Rod(rack, "Wheel", Palette.Charcoal, new Vector3(-0.75f, 0.33f, z), 0.62f, 0.04f, new Vector3(0f, 0f, 90f));
+    }
+
+    /// <summary>A yellow school bus at the kerb by the school, facing -X, its door on the school's side.</summary>
+    private static void Bus(Transform yard, Vector3 position)
+    {
+        var bus = Group("School_Bus", yard, position, 180f).Transform;
+        Solid(bus, "Body", Palette.Sun, new Vector3(0f, 1.65f, 0f), new Vector3(8f, 2.3f, 2.4f), shadow: true);
+        Block(bus, "Bonnet", Palette.Sun, new Vector3(4.6f, 1.1f, 0f), new Vector3(1.3f, 1.2f, 2.3f));
+        Block(bus, "Roof", Palette.White, new Vector3(0f, 2.83f, 0f), new Vector3(7.9f, 0.08f, 2.3f));
+        Block(bus, "Windows", Palette.Charcoal, new Vector3(-0.3f, 2.15f, 0f), new Vector3(6.8f, 0.6f, 2.42f));
+        Block(bus, "Windscreen", Palette.Charcoal, new Vector3(4.01f, 2.05f, 0f), new Vector3(0.02f, 0.8f, 2.1f));
+        Block(bus, "Stripe", Palette.Charcoal, new Vector3(0f, 1.3f, 0f), new Vector3(8.02f, 0.08f, 2.42f));
+        Block(bus, "Bumper", Palette.Charcoal, new Vector3(5.28f, 0.6f, 0f), new Vector3(0.1f, 0.25f, 2.4f));
+        Block(bus, "Door", Palette.Charcoal, new Vector3(3.3f, 1.35f, -1.21f), new Vector3(0.8f, 1.9f, 0.02f));
+        foreach (var x in new[] { -2.6f, 3.4f })
+            foreach (var z in new[] { -1.1f, 1.1f })
+                Rod(bus, "Wheel", Palette.Charcoal, new Vector3(x, 0.48f, z), 0.96f, 0.3f, new Vector3(90f, 0f, 0f));
+        Block(bus, "Stop_Sign", Palette.Locker, new Vector3(2.4f, 1.9f, 1.3f), new Vector3(0.45f, 0.45f, 0.02f), new Vector3(0f, 0f, 45f));
     }
 
     private static (Transform hoop, Transform far, Transform throwSpot) Court(Transform root)
@@ -478,11 +497,11 @@ public static class SchoolSet
         SetView.Register(() => Build(roof: false), InteriorViews);
     }
 
-    private static readonly Vector3 MenuEye = new(-11f, 5.5f, -27f), MenuTarget = new(1f, 3f, 3f);
+    private static readonly Vector3 MenuEye = new(10f, 7f, -30f), MenuTarget = new(-1f, 2.5f, 2f);
 
     public static readonly Viewpoint[] ExteriorViews =
     [
-        new("School_Set", MenuEye, MenuTarget),
+        new("School_Set", MenuEye, MenuTarget, 48f),
         new("School_Set_Court", new Vector3(-6f, 8f, 23f), new Vector3(3f, 0.5f, 33f)),
     ];
 
