@@ -50,13 +50,15 @@ public static class HouseSet
         RenderSettings.SkyTop = Color.FromHex("#8EC9F2");
         RenderSettings.SkyHorizon = Color.FromHex("#FCE9D4");
         RenderSettings.FogColor = RenderSettings.SkyHorizon;
-        RenderSettings.AmbientColor = Color.FromHex("#8FA6C8");
-        RenderSettings.AmbientIntensity = 0.45f;
+        // Rooms open to the sky get more fill light than the outdoors alone would, so walls turned from the
+        // morning sun keep their pastel colours.
+        RenderSettings.AmbientColor = Color.FromHex("#A8B6D2");
+        RenderSettings.AmbientIntensity = 0.62f;
         RenderSettings.FogStart = 35f;
         RenderSettings.FogEnd = 120f;
 
         var root = Group("House_Set", parent, Vector3.Zero).Transform;
-        var sun = SetView.Sun(root, 50f, -40f);
+        var sun = SetView.Sun(root, 50f, -40f, 0.9f);
 
         Shell(root);
         Living(root);
@@ -291,7 +293,7 @@ public static class HouseSet
         Poster(room, "Poster", new Vector3(-6.12f, 1.7f, 4.4f), 90f, 0.8f, 1.1f, Palette.Berry, 1);
         Poster(room, "Poster", new Vector3(-6.12f, 1.8f, 6.2f), 90f, 0.7f, 0.9f, Palette.Sky, 0);
         Poster(room, "Poster", new Vector3(-8.5f, 1.8f, 7.88f), 0f, 0.6f, 0.8f, Palette.Sun, 3);
-        Rug(room, "Rug", new Vector3(-9.2f, 0f, 3.9f), 0f, 2.2f, 1.8f, Palette.White, Palette.Sky);
+        Rug(room, "Rug", new Vector3(-9.2f, 0f, 3.9f), 0f, 2.2f, 1.8f, Palette.Bedroom, Palette.Sky);
         Plant(room, "Plant", new Vector3(-6.6f, 0f, 0.6f));
         Ball(room, "Basketball", Palette.Soft, new Vector3(-8.2f, 0.12f, 6.9f), new Vector3(0.24f, 0.24f, 0.24f));
         Bookshelf(room, "Bookshelf", new Vector3(-6.28f, 0f, 3.2f), 90f, 1.0f, 3, 5);

@@ -18,7 +18,7 @@ public static class Palette
     public static Material Exterior => Of("#FBF1E1");
     public static Material Wood => Of("#A9744F");
     public static Material DarkWood => Of("#7A5236");
-    public static Material FloorTile => Of("#EFE4D6");
+    public static Material FloorTile => Of("#E2D2BE");
     public static Material Lawn => Of("#7CC26A");
     public static Material Hedge => Of("#4E9A4A");
     public static Material Path => Of("#D9CBB4");

@@ -59,11 +59,12 @@ public static class SchoolSet
     public static SchoolAnchors Build(Transform? parent = null, bool roof = true)
     {
         RenderSettings.Reset();
+        RenderSettings.AmbientIntensity = 0.55f;
         RenderSettings.FogStart = 45f;
         RenderSettings.FogEnd = 160f;
 
         var root = Group("School_Set", parent, Vector3.Zero).Transform;
-        var sun = SetView.Sun(root, 50f, -35f);
+        var sun = SetView.Sun(root, 50f, -35f, 0.95f);
 
         var facadeClock = Shell(root);
         var roofGroup = Roof(root);
