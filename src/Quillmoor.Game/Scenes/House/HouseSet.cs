@@ -85,7 +85,7 @@ public static class HouseSet
         Solid(shell, "Ceiling_Living", Palette.White, new Vector3(-6.5f, GroundWallHeight + 0.05f, 4f), new Vector3(10.8f, 0.1f, 7.8f));
         Floor(shell, "Floor_Bedroom", Palette.Wood, new Vector3(-9f, UpperFloor - 0.05f, 4f), new Vector3(5.9f, 0.1f, 7.8f));
         Floor(shell, "Floor_Landing", Palette.Wood, new Vector3(-3.5f, UpperFloor - 0.05f, 1.35f), new Vector3(4.9f, 0.1f, 2.5f));
-        Floor(shell, "Floor_Bathroom", Palette.BathroomTile, new Vector3(-3.5f, UpperFloor - 0.05f, 5.25f), new Vector3(4.9f, 0.1f, 5.3f));
+        Floor(shell, "Floor_Bathroom", Palette.BathroomFloor, new Vector3(-3.5f, UpperFloor - 0.05f, 5.25f), new Vector3(4.9f, 0.1f, 5.3f));
 
         var outside = Palette.Exterior;
         const float h = GroundWallHeight, wing = StoreyHeight;
@@ -366,7 +366,7 @@ public static class HouseSet
 
         // A small court on the east side of the front garden.
         var court = new Vector3(8f, 0f, -8f);
-        Block(garden, "Court", Palette.Path, court + new Vector3(0f, -0.01f, 0f), new Vector3(7f, 0.03f, 7.5f));
+        Block(garden, "Court", Palette.Asphalt, court + new Vector3(0f, -0.01f, 0f), new Vector3(7f, 0.03f, 7.5f));
         Block(garden, "Court_Line", Palette.White, court + new Vector3(0f, 0.01f, 0f), new Vector3(3f, 0.01f, 0.08f));
         Block(garden, "Court_Line", Palette.White, court + new Vector3(-1.5f, 0.01f, 1.9f), new Vector3(0.08f, 0.01f, 3.8f));
         Block(garden, "Court_Line", Palette.White, court + new Vector3(1.5f, 0.01f, 1.9f), new Vector3(0.08f, 0.01f, 3.8f));

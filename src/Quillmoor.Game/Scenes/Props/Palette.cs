@@ -15,13 +15,14 @@ public static class Palette
     public static Material Bedroom => Of("#CDE7F0");
     public static Material Living => Of("#E8E1F5");
     public static Material BathroomTile => Of("#DDF1EE");
+    public static Material BathroomFloor => Of("#A8D5CF");
     public static Material Exterior => Of("#FBF1E1");
     public static Material Wood => Of("#A9744F");
     public static Material DarkWood => Of("#7A5236");
     public static Material FloorTile => Of("#E2D2BE");
     public static Material Lawn => Of("#7CC26A");
     public static Material Hedge => Of("#4E9A4A");
-    public static Material Path => Of("#D9CBB4");
+    public static Material Path => Of("#CDBB9E");
     public static Material Roof => Of("#C8654A");
 
     // School
