@@ -25,14 +25,18 @@ public sealed class PhysicsWorld : EngineService
 
     public PhysicsWorld()
     {
+        // Two substeps keep each solver pass at 0.01 s (the library wants at most 1/60 s per pass); with them,
+        // 4 solver and 2 relaxation iterations hold stacks as well as the default 6 and 4 do, for less time.
         Jitter = new JitterWorld
         {
             Gravity = JitterMath.ToJitter(DefaultGravity),
             SubstepCount = 2,
+            SolverIterations = (4, 2),
             BroadPhaseFilter = new SolidPairFilter(),
         };
         Queries = new PhysicsQueries(this);
         events = new PhysicsEvents(this);
+        Current = this;
     }
 
     public override int Order => -100;
@@ -50,6 +54,9 @@ public sealed class PhysicsWorld : EngineService
 
     public int RigidbodyCount => bodies.Count;
 
+    /// <summary>The world of the current run, kept here so that queries need no service lookup.</summary>
+    internal static PhysicsWorld? Current { get; private set; }
+
     internal JitterWorld Jitter { get; }
 
     internal PhysicsQueries Queries { get; }
@@ -60,7 +67,11 @@ public sealed class PhysicsWorld : EngineService
 
     protected internal override void FixedStep() => Step(Time.FixedDeltaTime);
 
-    protected internal override void Shutdown() => Jitter.Dispose();
+    protected internal override void Shutdown()
+    {
+        if (Current == this) Current = null;
+        Jitter.Dispose();
+    }
 
     /// <summary>One simulation step of <paramref name="dt"/> seconds, with the callbacks it causes.</summary>
     internal void Step(float dt)

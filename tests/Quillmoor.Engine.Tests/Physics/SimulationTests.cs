@@ -22,6 +22,24 @@ public sealed class SimulationTests
     }
 
     [Fact]
+    public void A_stack_of_boxes_stands_and_falls_asleep()
+    {
+        var host = PhysicsScene.Host();
+        PhysicsScene.Ground();
+        var boxes = Enumerable.Range(0, 4).Select(i => PhysicsScene.DynamicBox("Box" + i, new Vector3(0f, 0.5f + i * 1.01f, 0f))).ToList();
+
+        host.Step(400);
+
+        for (var i = 0; i < boxes.Count; i++)
+        {
+            var p = boxes[i].Transform.Position;
+            Assert.InRange(p.Y, 0.45f + i, 0.53f + i);
+            Assert.InRange(MathF.Abs(p.X) + MathF.Abs(p.Z), 0f, 0.05f);
+        }
+        Assert.All(boxes, b => Assert.True(b.IsSleeping));
+    }
+
+    [Fact]
     public void Impulse_is_divided_by_mass_and_velocity_change_is_not()
     {
         var host = PhysicsScene.Host();
