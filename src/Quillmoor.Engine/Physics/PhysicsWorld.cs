@@ -106,7 +106,7 @@ public sealed class PhysicsWorld : EngineService
         {
             var collider = colliders[i];
             var owner = FindOwner(collider);
-            if (owner != collider.Owner || collider.NeedsBuild || collider is MeshCollider { SourceChanged: true }) Rebuild(collider, owner);
+            if (owner != collider.Owner || collider.NeedsBuild || collider.SourceChanged) Rebuild(collider, owner);
         }
         ApplyDirtyBodyProperties();
     }
@@ -213,6 +213,7 @@ public sealed class PhysicsWorld : EngineService
     {
         Detach(collider);
         collider.NeedsBuild = false;
+        collider.NoteSource();
         collider.Owner = owner;
         var transform = collider.Transform;
         collider.SyncedVersion = transform.Version;
@@ -316,7 +317,7 @@ public sealed class PhysicsWorld : EngineService
 
     private void SyncCollider(Collider collider)
     {
-        if (collider is MeshCollider { SourceChanged: true })
+        if (collider.SourceChanged)
         {
             Rebuild(collider, FindOwner(collider));
             return;
@@ -414,8 +415,10 @@ public sealed class PhysicsWorld : EngineService
         {
             // Land exactly on the transform, whatever the solver and frozen axes did to the body.
             if (!rigidbody.KinematicMoving) return;
-            body.Position = JitterMath.ToJitter(rigidbody.KinematicTargetPosition);
-            body.Orientation = JitterMath.ToJitter(rigidbody.KinematicTargetRotation);
+            if (Vector3.DistanceSquared(JitterMath.ToNumerics(body.Position), rigidbody.KinematicTargetPosition) > 1e-12f)
+                body.Position = JitterMath.ToJitter(rigidbody.KinematicTargetPosition);
+            if (MathF.Abs(Quaternion.Dot(JitterMath.ToNumerics(body.Orientation), rigidbody.KinematicTargetRotation)) < 1f - 1e-9f)
+                body.Orientation = JitterMath.ToJitter(rigidbody.KinematicTargetRotation);
             return;
         }
         if (!body.IsActive) return;

@@ -40,6 +40,26 @@ public sealed class SimulationTests
     }
 
     [Fact]
+    public void An_instantiated_copy_keeps_its_settings_and_gets_a_body_of_its_own()
+    {
+        var host = PhysicsScene.Host();
+        PhysicsScene.Ground();
+        var template = PhysicsScene.DynamicBox("Crate", new Vector3(0f, 5f, 0f), mass: 3f, size: 2f);
+        template.UseGravity = false;
+        template.GetComponent<BoxCollider>()!.Material = new PhysicsMaterial { Bounciness = 0.5f };
+
+        var copy = EngineObject.Instantiate(template.GameObject, new Vector3(10f, 5f, 0f), Quaternion.Identity).GetComponent<Rigidbody>()!;
+        copy.UseGravity = true;
+        host.Step(400);
+
+        Assert.Equal(3f, copy.Mass);
+        Assert.Equal(new Vector3(2f), copy.GetComponent<BoxCollider>()!.Size);
+        Assert.Equal(0.5f, copy.GetComponent<BoxCollider>()!.Material!.Bounciness);
+        Assert.InRange(copy.Transform.Position.Y, 0.95f, 1.05f);
+        Assert.Equal(5f, template.Transform.Position.Y, 3);
+    }
+
+    [Fact]
     public void Impulse_is_divided_by_mass_and_velocity_change_is_not()
     {
         var host = PhysicsScene.Host();
