@@ -131,7 +131,17 @@ public sealed class PhysicsWorld : EngineService
 
     internal void Remove(Collider collider)
     {
-        Detach(collider);
+        // After a reset the old world is gone; a collider of the old run only forgets it.
+        if (Jitter.IsDisposed)
+        {
+            collider.Shapes.Clear();
+            collider.StaticBody = null;
+            collider.Owner = null;
+        }
+        else
+        {
+            Detach(collider);
+        }
         colliders.Remove(collider);
         collider.World = null;
         collider.NeedsBuild = true;
@@ -156,15 +166,19 @@ public sealed class PhysicsWorld : EngineService
 
     internal void Remove(Rigidbody rigidbody)
     {
-        for (var i = rigidbody.Colliders.Count - 1; i >= 0; i--)
+        for (var i = rigidbody.Colliders.Count - 1; i >= 0 && !Jitter.IsDisposed; i--)
         {
             var collider = rigidbody.Colliders[i];
             Detach(collider);
             collider.NeedsBuild = true;
         }
+        rigidbody.Colliders.Clear();
         var body = rigidbody.Body!;
-        rigidbody.RememberVelocities(body);
-        Jitter.Remove(body);
+        if (!Jitter.IsDisposed)
+        {
+            rigidbody.RememberVelocities(body);
+            Jitter.Remove(body);
+        }
         rigidbody.Body = null;
         rigidbody.World = null;
         bodies.Remove(rigidbody);

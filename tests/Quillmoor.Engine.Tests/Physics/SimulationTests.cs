@@ -60,6 +60,21 @@ public sealed class SimulationTests
     }
 
     [Fact]
+    public void Objects_left_over_from_a_reset_can_be_switched_off_and_join_the_new_world()
+    {
+        PhysicsScene.Host();
+        var old = PhysicsScene.DynamicBox("Old", new Vector3(0f, 3f, 0f));
+        var host = PhysicsScene.Host();
+
+        old.GameObject.SetActive(false);
+        old.GameObject.SetActive(true);
+        PhysicsScene.Ground();
+        host.Step(100);
+
+        Assert.InRange(old.Transform.Position.Y, 0.45f, 0.55f);
+    }
+
+    [Fact]
     public void Impulse_is_divided_by_mass_and_velocity_change_is_not()
     {
         var host = PhysicsScene.Host();
