@@ -437,7 +437,19 @@ public sealed class PhysicsWorld : EngineService
         }
         if (!body.IsActive) return;
         var transform = rigidbody.Transform;
-        transform.SetPositionAndRotation(JitterMath.ToNumerics(body.Position), Quaternion.Normalize(JitterMath.ToNumerics(body.Orientation)));
+        var position = JitterMath.ToNumerics(body.Position);
+        var rotation = JitterMath.ToNumerics(body.Orientation);
+        if (!JitterMath.IsFinite(position) || !JitterMath.IsFinite(rotation) || !JitterMath.IsFinite(JitterMath.ToNumerics(body.Velocity)))
+        {
+            // A blown-up body goes back to its last good placement at rest rather than spreading NaN.
+            Log.Error($"{rigidbody}: the simulation produced an invalid placement; the body is put back at rest.");
+            body.Velocity = JVector.Zero;
+            body.AngularVelocity = JVector.Zero;
+            body.Position = JitterMath.ToJitter(transform.Position);
+            body.Orientation = JitterMath.ToJitter(transform.Rotation);
+            return;
+        }
+        transform.SetPositionAndRotation(position, Quaternion.Normalize(rotation));
         rigidbody.SyncedVersion = transform.Version;
     }
 

@@ -241,6 +241,16 @@ public sealed class QueryTests
             Assert.Contains(warnings, w => w.Contains("Point"));
             Assert.Contains(warnings, w => w.Contains("Squashed"));
             Assert.Contains(warnings, w => w.Contains("ray"));
+
+            // Forces that overflow the velocity put the body back where it was, at rest.
+            var flung = PhysicsScene.Ball("Flung", new Vector3(0f, 3f, 5f));
+            host.Step();
+            var before = flung.Transform.Position;
+            flung.AddForce(new Vector3(3e38f, 0f, 0f), ForceMode.VelocityChange);
+            flung.AddForce(new Vector3(3e38f, 0f, 0f), ForceMode.VelocityChange);
+            host.Step();
+            Assert.Equal(before, flung.Transform.Position);
+            Assert.True(JitterFree(flung.Velocity));
         }
         finally
         {
