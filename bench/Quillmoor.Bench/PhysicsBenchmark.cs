@@ -4,8 +4,8 @@ using Quillmoor.Engine;
 namespace Quillmoor.Bench;
 
 /// <summary>
-/// A level-sized physics scene: a floor, 300 static colliders (pillars, crates, wall pieces) and 40 bodies
-/// (balls, boxes, capsules) kept on the move by a behaviour that kicks them every second. Measures the whole
+/// A level-sized physics scene: a floor, 300 static colliders (pillars, crates, wall pieces), 20 trigger zones
+/// and 40 bodies (balls, boxes, capsules) kept on the move by a behaviour that kicks them every second. Measures the whole
 /// frame with its one fixed step, the same scene once the bodies have settled, and the ray casts and overlap
 /// tests a character makes.
 /// </summary>
@@ -20,7 +20,7 @@ public sealed class PhysicsBenchmark : Benchmark
         host.Step(100);
 
         var moving = Measure(() => Runtime.Frame(Time.DefaultFixedDeltaTime), runs: 1000, warmup: 200);
-        report.Add(Name, "frame with one step, 300 static + 40 moving (median)", moving.MedianMs, "ms", 0.5);
+        report.Add(Name, "frame with one step, 300 static + 20 triggers + 40 moving (median)", moving.MedianMs, "ms", 0.5);
         report.Add(Name, "same, 99th percentile", moving.P99Ms, "ms");
         report.Add(Name, "same, allocated per frame", moving.BytesPerRun, "B");
 
@@ -78,6 +78,14 @@ public sealed class PhysicsBenchmark : Benchmark
                 case 1: piece.AddComponent<CapsuleCollider>().Height = 1.5f; break;
                 default: piece.AddComponent<SphereCollider>().Radius = 0.6f; break;
             }
+        }
+        for (var i = 0; i < 20; i++)
+        {
+            var zone = new GameObject("Zone " + i) { Layer = Layers.NameToLayer("Trigger") };
+            zone.Transform.Position = new Vector3((i % 5) * 12f - 24f, 1f, (i / 5) * 12f - 18f);
+            var box = zone.AddComponent<BoxCollider>();
+            box.Size = new Vector3(4f, 2f, 4f);
+            box.IsTrigger = true;
         }
         var bodies = new List<Rigidbody>();
         for (var i = 0; i < 40; i++)
