@@ -213,6 +213,30 @@ public sealed class SimulationTests
     }
 
     [Fact]
+    public void A_child_collider_moved_relative_to_its_body_is_found_at_its_new_place()
+    {
+        var host = PhysicsScene.Host();
+        var body = PhysicsScene.DynamicBox("Body", new Vector3(0f, 5f, 0f));
+        body.IsKinematic = true;
+        var hand = new GameObject("Hand");
+        hand.Transform.SetParent(body.Transform, false);
+        hand.Transform.LocalPosition = new Vector3(2f, 0f, 0f);
+        hand.AddComponent<SphereCollider>().Radius = 0.25f;
+        host.Step();
+        Assert.True(Physics.Raycast(new Vector3(2f, 10f, 0f), -Vector3.UnitY, out var hit));
+        Assert.Equal("Hand", hit.Collider!.Name);
+
+        hand.Transform.LocalPosition = new Vector3(0f, 0f, 3f);
+        body.Transform.Rotation = MathX.Euler(0f, 90f, 0f); // local +z now points along world +x
+        host.Step();
+
+        Assert.False(Physics.Raycast(new Vector3(2f, 10f, 0f), -Vector3.UnitY, 20f));
+        Assert.True(Physics.Raycast(new Vector3(3f, 10f, 0f), -Vector3.UnitY, out hit));
+        Assert.Equal("Hand", hit.Collider!.Name);
+        Assert.Equal(4.75f, hit.Distance, 3);
+    }
+
+    [Fact]
     public void Drag_slows_a_body_and_bounciness_returns_it_from_the_ground()
     {
         var host = PhysicsScene.Host();
