@@ -26,7 +26,7 @@ public sealed class FullBodyBipedIK : IKComponent
 
     internal override void Solve()
     {
-        if (LeftHand is null && RightHand is null) FindBones();
+        if (LeftHand is null && RightHand is null) { if (!Searched) FindBones(); Searched = true; }
         SolveArm(LeftUpperArm, LeftLowerArm, LeftHand, LeftHandEffector, -1f, 0);
         SolveArm(RightUpperArm, RightLowerArm, RightHand, RightHandEffector, 1f, 3);
     }
