@@ -18,7 +18,7 @@ public static class Cast
         new() { Name = "Zara", Skin = P.SkinDeep, Hair = HairStyle.Bun, HairColor = P.HairBrown, Top = P.Plum, Bottom = Bottom.Skirt, Accessory = Accessory.Earrings, Accent = P.Gold },
         new() { Name = "Sam", Skin = P.SkinLight, Hair = HairStyle.Short, HairColor = P.HairChestnut, Top = P.Navy, Accessory = Accessory.Scarf, Accent = P.Red, BottomColor = P.Khaki },
         new() { Name = "Nora", Skin = P.SkinFair, Hair = HairStyle.Long, HairColor = P.HairBlonde, Top = P.Maroon, Bottom = Bottom.Skirt, Accessory = Accessory.Headband, Accent = P.Pink },
-        new() { Name = "Tariq", Skin = P.SkinBrown, Hair = HairStyle.Spikes, HairColor = P.HairBlue, Top = P.Forest, Accessory = Accessory.Glasses, Accent = P.Sky, Shoes = P.ShoeWhite },
+        new() { Name = "Tariq", Skin = P.SkinTan, Hair = HairStyle.Spikes, HairColor = P.HairBlue, Top = P.Navy, Accessory = Accessory.Glasses, Accent = P.Sky, Shoes = P.ShoeWhite },
     ];
 
     public static CharacterLook Mother { get; } = new()
