@@ -21,7 +21,7 @@ public sealed partial class Animator : Behaviour
     public float Speed = 1f;
 
     private readonly AnimatorParameters parameters = new();
-    private readonly Dictionary<Transform, (Vector3 Position, Quaternion Rotation)> restPoses = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Transform, (Vector3 Position, Quaternion Rotation, Vector3 Scale)> restPoses = new(ReferenceEqualityComparer.Instance);
     private readonly Transform?[] humanBones = new Transform?[(int)HumanBodyBones.LastBone];
     private ControllerLayout? layout;
     private LayerPlayback[] layers = [];

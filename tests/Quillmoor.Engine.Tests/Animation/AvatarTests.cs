@@ -74,4 +74,22 @@ public sealed class AvatarTests
         host.Step(3);
         Assert.Equal(0f, MathX.DeltaAngle(0f, rig.Head.LocalEulerAngles.X), 2);
     }
+
+    [Fact]
+    public void A_clip_animates_the_animators_own_object_by_the_empty_path_scale_included()
+    {
+        var host = new HeadlessHost(0.1f);
+        var linear = new AnimationClip("Grow", 1f) { Interpolation = Interpolation.Linear };
+        linear.Scale("", (0f, Vector3.Zero), (1f, Vector3.One * 2f));
+        var controller = new AnimatorController("Ring");
+        controller.BaseLayer.AddState("Idle");
+        controller.BaseLayer.AddState("Scale", linear);
+        var ring = new GameObject("Ring").AddComponent<Animator>();
+        ring.Controller = controller;
+        host.Step();
+        Assert.Equal(Vector3.One, ring.Transform.LocalScale);
+        ring.Play("Scale");
+        host.Step(5);
+        Assert.Equal(1f, ring.Transform.LocalScale.X, 4);
+    }
 }
