@@ -11,9 +11,10 @@ public sealed class FullBodyBipedIK : IKComponent
 {
     public float Weight = 1f;
 
-    public IKEffector LeftHandEffector = new();
+    // Read-only, so a copied character gets effectors of its own instead of sharing these.
+    public readonly IKEffector LeftHandEffector = new();
 
-    public IKEffector RightHandEffector = new();
+    public readonly IKEffector RightHandEffector = new();
 
     public Transform? LeftUpperArm, LeftLowerArm, LeftHand, RightUpperArm, RightLowerArm, RightHand;
 
