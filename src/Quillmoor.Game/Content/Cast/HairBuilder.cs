@@ -3,7 +3,7 @@ using Quillmoor.Engine;
 
 namespace Kovra;
 
-/// <summary>Hair shapes on the head bone. Every style starts from a cap that sits up and back, so the face stays clear.</summary>
+/// <summary>Hair shapes on the head bone. Every style starts from a cap that sits up and back and a nape piece behind, so the face stays clear.</summary>
 internal static class HairBuilder
 {
     public static void Build(Transform head, CharacterLook look)
@@ -17,6 +17,8 @@ internal static class HairBuilder
             CharacterBuilder.Part(head, name, mesh, color, c + offset, scale, euler);
 
         if (style != HairStyle.Cap) Part("Hair Cap", Primitives.Sphere, hair, new Vector3(0, 0.06f, -0.035f), new Vector3(0.41f, 0.35f, 0.41f));
+        // Covers the back of the head down to the neck; it stays inside the head at the sides and the face.
+        Part("Hair Nape", Primitives.Sphere, hair, new Vector3(0, -0.02f, -0.06f), new Vector3(0.36f, 0.3f, 0.34f));
         switch (style)
         {
             case HairStyle.Bob:
