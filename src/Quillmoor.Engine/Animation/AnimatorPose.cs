@@ -58,12 +58,7 @@ public sealed partial class Animator
             writesRotation[i] = layout.PathHasRotation[i];
             writesPosition[i] = layout.PathHasPosition[i];
             writesScale[i] = layout.PathHasScale[i];
-            // The first pose seen is the rest pose, kept across rebinds so that it is never an animated one.
-            if (!restPoses.TryGetValue(bone, out var rest))
-            {
-                rest = (bone.LocalPosition, bone.LocalRotation, bone.LocalScale);
-                restPoses[bone] = rest;
-            }
+            var rest = RestPose.Of(bone);
             restPosition[i] = rest.Position;
             restScale[i] = rest.Scale;
             restRotation[i] = rest.Rotation;
