@@ -116,6 +116,49 @@ public sealed class CastTests
         Assert.True(animator.GetCurrentStateInfo(0).IsName("Grounded"));
     }
 
+    [Fact]
+    public void The_player_root_given_the_selected_models_avatar_walks_that_model_while_its_own_animator_waits()
+    {
+        var host = new HeadlessHost(1f / 60f);
+        var root = new GameObject("Player");
+        root.SetActive(false);
+        var models = new List<GameObject>();
+        for (var i = 0; i < 3; i++)
+        {
+            var model = CharacterBuilder.Build(Kovra.Cast.Students[i], CastControllers.Showcase(), root.Transform);
+            model.SetActive(false);
+            models.Add(model);
+        }
+        var rootAnimator = root.AddComponent<Animator>();
+        rootAnimator.Controller = CastControllers.Player();
+        rootAnimator.ApplyRootMotion = true;
+
+        var selected = models[2];
+        selected.Transform.SetSiblingIndex(0);
+        rootAnimator.Avatar = selected.GetComponent<Animator>()!.Avatar;
+        selected.SetActive(true);
+        root.SetActive(true);
+        var look = selected.AddComponent<LookAtIK>();
+        look.TargetPosition = new Vector3(3f, 1.4f, 3f);
+
+        rootAnimator.SetFloat("Walk", 0.5f);
+        host.Step(60);
+        Assert.Same(selected.Transform, rootAnimator.ModelRoot);
+        Assert.InRange(root.Transform.Position.Z, 1f, 1.5f);
+        Assert.Equal(Vector3.Zero, selected.Transform.LocalPosition);
+        var thigh = selected.Transform.Find(HumanoidRig.LeftUpperLeg)!;
+        var swing = new List<float>();
+        for (var i = 0; i < 30; i++)
+        {
+            host.Step();
+            swing.Add(MathX.DeltaAngle(0f, thigh.LocalEulerAngles.X));
+        }
+        Assert.True(swing.Max() - swing.Min() > 20f, "the legs swing with the root's walk, not the model's idle");
+        Assert.True(selected.GetComponent<Animator>()!.GetCurrentStateInfo(0).NormalizedTime == 0f, "the model's own animator waits");
+        var head = rootAnimator.GetBoneTransform(HumanBodyBones.Head)!;
+        Assert.True(head.Forward.X > 0.2f, "the model looks towards its point of interest");
+    }
+
     private static (float Height, float Head) Measure(GameObject model)
     {
         var top = float.MinValue;
