@@ -22,6 +22,7 @@ public sealed class RectTransform : Component
     private Vector2 anchoredPosition;
     private Vector2 sizeDelta = new(100f, 100f);
     private float pressScale = 1f;
+    private float transitionScale = 1f;
 
     // Cached layout, valid while the stamp and the transform's version are unchanged.
     private int cachedStamp;
@@ -180,6 +181,11 @@ public sealed class RectTransform : Component
     /// <summary>Multiplies the element's drawn size about its pivot without touching its transform (a pressed button's dip).</summary>
     internal float PressScale { get => pressScale; set => Set(ref pressScale, value); }
 
+    /// <summary>Multiplies the drawn size about the pivot while a transition effect plays.</summary>
+    internal float TransitionScale { get => transitionScale; set => Set(ref transitionScale, value); }
+
+    private float EffectScale => pressScale * transitionScale;
+
     internal Graphic? Graphic { get { RefreshComponents(); return graphic; } }
     internal UIGroup? Group { get { RefreshComponents(); return group; } }
     internal RectMask? Mask { get { RefreshComponents(); return mask; } }
@@ -293,8 +299,8 @@ public sealed class RectTransform : Component
         if (own.RenderMode == CanvasRenderMode.WorldSpace)
         {
             size = sizeDelta;
-            scaleX = scale * MathF.Abs(s.X) * pressScale;
-            scaleY = scale * MathF.Abs(s.Y) * pressScale;
+            scaleX = scale * MathF.Abs(s.X) * EffectScale;
+            scaleY = scale * MathF.Abs(s.Y) * EffectScale;
             originX = pivotOnScreen.X - pivot.X * size.X * scaleX;
             originY = pivotOnScreen.Y + pivot.Y * size.Y * scaleY;
             return;
@@ -311,8 +317,8 @@ public sealed class RectTransform : Component
         onScreen = true;
         size = sizeDelta;
         var s = Transform.LocalScale;
-        scaleX = s.X * pressScale;
-        scaleY = s.Y * pressScale;
+        scaleX = s.X * EffectScale;
+        scaleY = s.Y * EffectScale;
         rotation = ZRotation();
         originX = anchoredPosition.X - pivot.X * size.X * scaleX;
         originY = Screen.Height - anchoredPosition.Y + pivot.Y * size.Y * scaleY;
@@ -330,8 +336,8 @@ public sealed class RectTransform : Component
         var pivotInParent = new Vector2(anchorX + anchoredPosition.X, anchorY + anchoredPosition.Y);
         var pivotOnScreen = parent.LocalToScreen(pivotInParent);
         var s = Transform.LocalScale;
-        scaleX = parent.scaleX * s.X * pressScale;
-        scaleY = parent.scaleY * s.Y * pressScale;
+        scaleX = parent.scaleX * s.X * EffectScale;
+        scaleY = parent.scaleY * s.Y * EffectScale;
         rotation = parent.rotation + ZRotation();
         originX = pivotOnScreen.X - pivot.X * size.X * scaleX;
         originY = pivotOnScreen.Y + pivot.Y * size.Y * scaleY;
