@@ -47,6 +47,8 @@ public sealed class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPo
         Set(Vector2.Zero);
     }
 
+    protected override void Awake() => Runtime.Service<VirtualInputService>();
+
     protected override void OnDisable() => Release();
 
     private void MoveTo(Vector2 screen)
