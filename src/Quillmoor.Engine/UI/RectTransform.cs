@@ -37,6 +37,7 @@ public sealed class RectTransform : Component
 
     // Components of this object that the interface layer looks at, refreshed when the component list changes.
     private int cachedComponentCount = -1;
+    private Component? cachedLastComponent;
     private Graphic? graphic;
     private UIGroup? group;
     private RectMask? mask;
@@ -236,8 +237,10 @@ public sealed class RectTransform : Component
     private void RefreshComponents()
     {
         var components = GameObject.Components;
-        if (components.Count == cachedComponentCount) return;
+        var last = components[^1];
+        if (components.Count == cachedComponentCount && ReferenceEquals(last, cachedLastComponent) && !AnyCachedDestroyed()) return;
         cachedComponentCount = components.Count;
+        cachedLastComponent = last;
         graphic = null;
         group = null;
         mask = null;
@@ -245,6 +248,7 @@ public sealed class RectTransform : Component
         trigger = null;
         for (var i = 0; i < components.Count; i++)
         {
+            if (components[i].IsDestroyed) continue;
             switch (components[i])
             {
                 case Graphic g when graphic is null: graphic = g; break;
@@ -256,6 +260,10 @@ public sealed class RectTransform : Component
         }
         Invalidate();
     }
+
+    private bool AnyCachedDestroyed() =>
+        graphic is { IsDestroyed: true } || group is { IsDestroyed: true } || mask is { IsDestroyed: true }
+        || canvas is { IsDestroyed: true } || trigger is { IsDestroyed: true };
 
     private Vector2 ParentSize() => parentRect?.Size ?? Vector2.Zero;
 
