@@ -4,7 +4,7 @@ namespace Quillmoor.Engine;
 
 /// <summary>
 /// Turns the pointer (mouse button 0, or each finger) into pointer events: enter and exit, down, up, click,
-/// begin-drag, drag and end-drag. It tries the interface first (the topmost graphic that takes the pointer)
+/// begin-drag, drag and end-drag, and the mouse wheel. It tries the interface first (the topmost graphic that takes the pointer)
 /// and then the world through <see cref="WorldResolver"/>. Each event goes to the nearest object, from the
 /// one hit up through its parents, that has a handler for it. Elements under a non-interactable UI group
 /// swallow the pointer without reacting.
@@ -73,6 +73,13 @@ public sealed class EventSystem
         else if (mouse.IsDown && Input.GetMouseButton(0)) Move(mouse, position);
         else if (mouse.IsDown) Release(mouse, position);
         else mouse.Position = position;
+        var wheel = Input.MouseScrollDelta;
+        if (wheel != 0f && FindHandler<IScrollHandler>(Pick(position, out _)) is { } scrolled)
+        {
+            mouse.ScrollDelta = wheel;
+            Execute<IScrollHandler>(scrolled, mouse, static (h, d) => h.OnScroll(d));
+            mouse.ScrollDelta = 0f;
+        }
     }
 
     private void ProcessTouches()

@@ -62,6 +62,15 @@ public sealed class WidgetTests
         scroll.Horizontal = false;
         Assert.Equal(1f, scroll.VerticalNormalizedPosition, 3);
 
+        // The wheel steps the list: turned towards the player it shows what lies below, never past the top.
+        scene.Host.Input.MovePointer(new Vector2(960f, 540f));
+        scene.Host.Input.Scroll(-2f);
+        scene.Step();
+        Assert.Equal(120f, content.AnchoredPosition.Y, 2);
+        scene.Host.Input.Scroll(5f);
+        scene.Step();
+        Assert.Equal(1f, scroll.VerticalNormalizedPosition, 3);
+
         scene.Down(new Vector2(960f, 700f));
         for (var y = 680f; y >= 400f; y -= 40f) scene.MoveTo(new Vector2(960f, y));
         scene.Up();
