@@ -114,6 +114,21 @@ public sealed class PointerEventTests
         Assert.Equal(["InitDrag", "BeginDrag", "Drag", "Drag", "EndDrag"], recorder.Events);
     }
 
+    [Fact]
+    public void A_pointer_event_trigger_hears_the_press_and_release_of_the_button_it_sits_on()
+    {
+        var (scene, _, above) = TwoOverlappingButtons();
+        var trigger = above.GameObject.AddComponent<PointerEventTrigger>();
+        var log = new List<string>();
+        trigger.PointerDown.AddListener(() => log.Add("down"));
+        trigger.PointerUp.AddListener(() => log.Add("up"));
+        above.OnClick.AddListener(() => log.Add("click"));
+
+        scene.Tap(Centre);
+        Assert.Equal(["down", "up", "click"], log);
+        Assert.Equal(Centre, trigger.LastEvent!.PressPosition);
+    }
+
     private sealed class WorldTap : Behaviour, IPointerDownHandler
     {
         public int Taps;
