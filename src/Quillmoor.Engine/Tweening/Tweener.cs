@@ -10,11 +10,12 @@ public sealed class Tweener : Behaviour
 {
     public List<Tween> Items = [];
 
-    /// <summary>Adds a tween (fluent, for scene builders).</summary>
+    /// <summary>Adds a tween and returns it; added to a component already switched on, it starts as if just enabled.</summary>
     public Tween Add(Tween tween)
     {
         Items.Add(tween);
         Claim();
+        if (IsActiveAndEnabled && tween.PlayOnEnable) tween.Restart();
         return tween;
     }
 

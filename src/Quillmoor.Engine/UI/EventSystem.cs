@@ -157,6 +157,7 @@ public sealed class EventSystem
         data.PressPosition = position;
         data.Delta = Vector2.Zero;
         data.Dragging = false;
+        data.UseDragThreshold = true;
         data.PressedObject = hit;
         data.PressedOverInterface = overInterface;
         data.PointerPress = FindHandler<IPointerDownHandler>(hit) ?? FindHandler<IPointerClickHandler>(hit);
@@ -180,7 +181,8 @@ public sealed class EventSystem
             CancelPress(data);
             return;
         }
-        if (!data.Dragging && (position - data.PressPosition).LengthSquared() >= DragThreshold * DragThreshold)
+        var threshold = data.UseDragThreshold ? DragThreshold : 0f;
+        if (!data.Dragging && data.Delta != Vector2.Zero && (position - data.PressPosition).LengthSquared() >= threshold * threshold)
         {
             data.Dragging = true;
             Execute<IBeginDragHandler>(drag, data, static (h, d) => h.OnBeginDrag(d));

@@ -30,6 +30,9 @@ public sealed class PointerEventData
 
     public bool Dragging { get; internal set; }
 
+    /// <summary>A drag begins only after the pointer travels the drag threshold; a handler may clear it at the press (joysticks, sliders).</summary>
+    public bool UseDragThreshold { get; set; } = true;
+
     /// <summary>Mouse wheel notches of this frame (positive away from the player).</summary>
     public float ScrollDelta { get; internal set; }
 

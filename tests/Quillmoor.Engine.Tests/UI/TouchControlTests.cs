@@ -26,6 +26,8 @@ public sealed class TouchControlTests
         scene.Down(StickCentre);
         Assert.Equal(0f, H);
 
+        scene.MoveTo(StickCentre + new Vector2(5.5f, 0f));
+        Assert.Equal(0.05f, H, 4);
         scene.MoveTo(StickCentre + new Vector2(55f, 0f));
         Assert.Equal(0.5f, H, 4);
         Assert.Equal(0f, V, 4);
