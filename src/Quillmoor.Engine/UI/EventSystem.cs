@@ -24,7 +24,7 @@ public sealed class EventSystem
     public static EventSystem Current => Runtime.Service<InterfaceService>().Events;
 
     /// <summary>Finds world objects under the pointer; set once by the physics layer, kept across runs.</summary>
-    public static WorldPointerResolver? WorldResolver { get; set; }
+    public static WorldPointerResolver? WorldResolver { get; set; } = PhysicsPointer.Resolve;
 
     /// <summary>Screen pixels a pressed pointer must travel before a drag begins.</summary>
     public float DragThreshold = 10f;
