@@ -48,7 +48,7 @@ public static class HouseSet
     {
         RenderSettings.Reset();
         RenderSettings.SkyTop = Color.FromHex("#8EC9F2");
-        RenderSettings.SkyHorizon = Color.FromHex("#FCE9D4");
+        RenderSettings.SkyHorizon = Color.FromHex("#F8DCC0");
         RenderSettings.FogColor = RenderSettings.SkyHorizon;
         // Rooms open to the sky get more fill light than the outdoors alone would, so walls turned from the
         // morning sun keep their pastel colours.
