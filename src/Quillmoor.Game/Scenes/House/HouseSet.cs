@@ -82,7 +82,7 @@ public static class HouseSet
         Floor(shell, "Floor_Kitchen", Palette.FloorTile, new Vector3(6.5f, -0.1f, 4f), new Vector3(7f, 0.2f, 8f));
 
         // The upper floor: a ceiling under the living room, the upstairs floors on top of it.
-        Solid(shell, "Ceiling_Living", Palette.White, new Vector3(-6.5f, GroundWallHeight + 0.05f, 4f), new Vector3(10.8f, 0.1f, 7.8f));
+        Solid(shell, "Ceiling_Living", Palette.Ceiling, new Vector3(-6.5f, GroundWallHeight + 0.05f, 4f), new Vector3(10.8f, 0.1f, 7.8f));
         Floor(shell, "Floor_Bedroom", Palette.Wood, new Vector3(-9f, UpperFloor - 0.05f, 4f), new Vector3(5.9f, 0.1f, 7.8f));
         Floor(shell, "Floor_Landing", Palette.Wood, new Vector3(-3.5f, UpperFloor - 0.05f, 1.35f), new Vector3(4.9f, 0.1f, 2.5f));
         Floor(shell, "Floor_Bathroom", Palette.BathroomFloor, new Vector3(-3.5f, UpperFloor - 0.05f, 5.25f), new Vector3(4.9f, 0.1f, 5.3f));
@@ -162,7 +162,7 @@ public static class HouseSet
         Armchair(room, new Vector3(-9.8f, 0f, 1.3f), -20f);
 
         // A games corner in the east half of the room.
-        Rug(room, "Rug", new Vector3(-4f, 0f, 3.6f), 0f, 3f, 2.6f, Palette.Of("#C9D8F0"), Palette.Fabric);
+        Rug(room, "Rug", new Vector3(-4f, 0f, 3.6f), 0f, 3f, 2.6f, Palette.Fabric, Palette.White);
         Table(room, "Games_Table", new Vector3(-4f, 0f, 3.6f), 0f, 1.1f, 1.1f);
         Chair(room, "Chair", new Vector3(-4f, 0f, 2.85f), 180f, Palette.Fabric);
         Chair(room, "Chair", new Vector3(-4f, 0f, 4.35f), 0f, Palette.Fabric);
@@ -293,7 +293,7 @@ public static class HouseSet
         Poster(room, "Poster", new Vector3(-6.12f, 1.7f, 4.4f), 90f, 0.8f, 1.1f, Palette.Berry, 1);
         Poster(room, "Poster", new Vector3(-6.12f, 1.8f, 6.2f), 90f, 0.7f, 0.9f, Palette.Sky, 0);
         Poster(room, "Poster", new Vector3(-8.5f, 1.8f, 7.88f), 0f, 0.6f, 0.8f, Palette.Sun, 3);
-        Rug(room, "Rug", new Vector3(-9.2f, 0f, 3.9f), 0f, 2.2f, 1.8f, Palette.Bedroom, Palette.Sky);
+        Rug(room, "Rug", new Vector3(-9.2f, 0f, 3.9f), 0f, 2.2f, 1.8f, Palette.Fabric, Palette.Sun);
         Plant(room, "Plant", new Vector3(-6.6f, 0f, 0.6f));
         Ball(room, "Basketball", Palette.Soft, new Vector3(-8.2f, 0.12f, 6.9f), new Vector3(0.24f, 0.24f, 0.24f));
         Bookshelf(room, "Bookshelf", new Vector3(-6.28f, 0f, 3.2f), 90f, 1.0f, 3, 5);
@@ -318,7 +318,7 @@ public static class HouseSet
         Toilet(room, "Toilet", new Vector3(-2.6f, 0f, 7.62f), 0f);
         TowelRail(room, "Towel_Rail", new Vector3(-5.9f, 0f, 5f), -90f, Palette.Berry);
         TowelRail(room, "Hand_Towel", new Vector3(-3.7f, 0.1f, 7.9f), 0f, Palette.Teal);
-        Rug(room, "Bath_Mat", new Vector3(-2.45f, 0f, 5f), 0f, 0.6f, 1f, Palette.White, Palette.Teal);
+        Rug(room, "Bath_Mat", new Vector3(-2.45f, 0f, 5f), 0f, 0.6f, 1f, Palette.Teal, Palette.White);
         SmallPlant(room, "Plant", new Vector3(-2.45f, 0.88f, 7.82f));
         SetView.RoomLight(room, "Light_Bathroom", new Vector3(-3.5f, 2.5f, 5f), 6f);
         return Anchor(room, "Bathroom_Sink", new Vector3(-4.6f, 0f, 6.95f), 0f);

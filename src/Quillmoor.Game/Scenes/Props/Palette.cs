@@ -19,7 +19,7 @@ public static class Palette
     public static Material Exterior => Of("#FBF1E1");
     public static Material Wood => Of("#A9744F");
     public static Material DarkWood => Of("#7A5236");
-    public static Material FloorTile => Of("#E2D2BE");
+    public static Material FloorTile => Of("#D6C3A8");
     public static Material Lawn => Of("#7CC26A");
     public static Material Hedge => Of("#4E9A4A");
     public static Material Path => Of("#CDBB9E");
@@ -63,6 +63,9 @@ public static class Palette
 
     /// <summary>A hoop's net: white, half see-through.</summary>
     public static Material Net => Cached("net", () => new Material(Color.White.WithAlpha(0.6f), "Net") { Transparent = true });
+
+    /// <summary>A ceiling: only ambient light reaches its underside, so it glows a little as if lit by the room's lamps.</summary>
+    public static Material Ceiling => Cached("ceiling", () => new Material(Color.FromHex("#F4F1EA"), "Ceiling") { Emission = 0.35f });
 
     public static Material Screen => Cached("screen", () => new Material(Color.FromHex("#2B4A6F"), "Screen") { Emission = 0.35f });
 
