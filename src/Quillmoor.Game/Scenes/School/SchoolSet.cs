@@ -270,7 +270,12 @@ public static class SchoolSet
         MatStack(room, new Vector3(-3.5f, 0f, 18.9f), 5);
         Bench(room, "Bench", new Vector3(-9.25f, 0f, 10.55f), 180f, 4f);
         Block(room, "Banner", Palette.White, new Vector3(-9.25f, 2.6f, 19.88f), new Vector3(3f, 1.8f, 0.02f));
-        Rod(room, "Banner_Sun", Palette.Locker, new Vector3(-9.25f, 2.6f, 19.86f), 0.9f, 0.01f, new Vector3(90f, 0f, 0f));
+        // The school's emblem, a teal ring, over a knotted red belt.
+        Rod(room, "Banner_Emblem", Palette.Teal, new Vector3(-9.25f, 2.85f, 19.865f), 0.9f, 0.01f, new Vector3(90f, 0f, 0f));
+        Rod(room, "Banner_Emblem", Palette.White, new Vector3(-9.25f, 2.85f, 19.855f), 0.55f, 0.01f, new Vector3(90f, 0f, 0f));
+        Block(room, "Banner_Belt", Palette.Locker, new Vector3(-9.25f, 2.05f, 19.86f), new Vector3(1.6f, 0.12f, 0.01f));
+        Block(room, "Banner_Belt", Palette.Locker, new Vector3(-9.4f, 1.85f, 19.86f), new Vector3(0.1f, 0.4f, 0.01f), new Vector3(0f, 0f, -15f));
+        Block(room, "Banner_Belt", Palette.Locker, new Vector3(-9.1f, 1.85f, 19.86f), new Vector3(0.1f, 0.4f, 0.01f), new Vector3(0f, 0f, 15f));
         Block(room, "Banner_Rod", Palette.DarkWood, new Vector3(-9.25f, 3.52f, 19.85f), new Vector3(3.2f, 0.06f, 0.06f));
         foreach (var sx in new[] { -1f, 1f })
             Block(room, "Scroll", Palette.Cream, new Vector3(-9.25f + sx * 2.6f, 2.4f, 19.88f), new Vector3(0.5f, 1.8f, 0.02f));
