@@ -120,7 +120,9 @@ public static class HouseSet
         Block(shell, "Band_Back", Palette.Wood, new Vector3(-6.55f, wing - 0.1f, 8.12f), new Vector3(11.3f, 0.25f, 0.05f));
         Block(shell, "Band_West", Palette.Wood, new Vector3(-12.12f, wing - 0.1f, 4f), new Vector3(0.05f, 0.25f, 8.3f));
         Block(shell, "Parapet_Cap", Palette.Wood, new Vector3(-6.5f, up + ParapetHeight + 0.02f, 0f), new Vector3(11.3f, 0.05f, 0.3f));
-        Block(shell, "Plinth", Palette.Path, new Vector3(-1f, 0.1f, -0.12f), new Vector3(22.3f, 0.2f, 0.05f));
+        // A stone plinth along the front, broken by the front door (x 1.05..2.45).
+        Block(shell, "Plinth", Palette.Path, new Vector3((-12.15f + 1.05f) / 2f, 0.1f, -0.12f), new Vector3(1.05f + 12.15f, 0.2f, 0.05f));
+        Block(shell, "Plinth", Palette.Path, new Vector3((2.45f + 10.15f) / 2f, 0.1f, -0.12f), new Vector3(10.15f - 2.45f, 0.2f, 0.05f));
 
         // Terracotta copings on the cut wall tops read as the edge of a roof that has been lifted off.
         var top = up + UpperWallHeight + 0.03f;

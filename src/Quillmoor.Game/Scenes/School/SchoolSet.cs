@@ -119,8 +119,12 @@ public static class SchoolSet
 
         // Teal trims: a plinth, a cornice, and pilasters on the corners and beside the entrance.
         var teal = Palette.Teal;
-        Block(shell, "Plinth", teal, new Vector3(0f, 0.2f, -0.13f), new Vector3(32.4f, 0.4f, 0.06f));
-        Block(shell, "Plinth", teal, new Vector3(0f, 0.2f, 20.13f), new Vector3(32.4f, 0.4f, 0.06f));
+        foreach (var sx in new[] { -1f, 1f })
+        {
+            // Along the front and back, broken by the entrance (2.6 wide) and the back door (1.8 wide).
+            Block(shell, "Plinth", teal, new Vector3(sx * (16.2f + 1.3f) / 2f, 0.2f, -0.13f), new Vector3(16.2f - 1.3f, 0.4f, 0.06f));
+            Block(shell, "Plinth", teal, new Vector3(sx * (16.2f + 0.9f) / 2f, 0.2f, 20.13f), new Vector3(16.2f - 0.9f, 0.4f, 0.06f));
+        }
         Block(shell, "Plinth", teal, new Vector3(-16.13f, 0.2f, 10f), new Vector3(0.06f, 0.4f, 20.4f));
         Block(shell, "Plinth", teal, new Vector3(16.13f, 0.2f, 10f), new Vector3(0.06f, 0.4f, 20.4f));
         Block(shell, "Cornice", teal, new Vector3(0f, h - 0.15f, -0.14f), new Vector3(32.5f, 0.3f, 0.08f));
@@ -253,11 +257,32 @@ public static class SchoolSet
         Lockers(hall, "Lockers", new Vector3(2.175f, 0f, 15.3f), 90f, 14);
         NoticeBoard(hall, "Notice_Board", new Vector3(-2.38f, 2.9f, 4f), -90f, 2.4f, 1f, 2);
         NoticeBoard(hall, "Notice_Board", new Vector3(2.38f, 2.9f, 15.3f), 90f, 2.4f, 1f, 3);
+        TrophyCabinet(hall, new Vector3(-2.15f, 0f, 18.3f), -90f);
         Plant(hall, "Plant", new Vector3(-1.8f, 0f, 0.6f));
         Plant(hall, "Plant", new Vector3(1.8f, 0f, 0.6f));
         Rug(hall, "Entrance_Mat", new Vector3(0f, 0f, 1f), 0f, 2.4f, 1.4f, Palette.Charcoal, Palette.Teal);
         SetView.RoomLight(hall, "Light_Corridor", new Vector3(0f, 3.6f, 6f), 8f);
         SetView.RoomLight(hall, "Light_Corridor", new Vector3(0f, 3.6f, 14f), 8f);
+    }
+
+    /// <summary>A glass-fronted cabinet of cups and medals, its back on a wall at +Z.</summary>
+    private static void TrophyCabinet(Transform hall, Vector3 position, float yaw)
+    {
+        var cabinet = Group("Trophy_Cabinet", hall, position, yaw).Transform;
+        Solid(cabinet, "Plinth", Palette.Wood, new Vector3(0f, 0.2f, 0f), new Vector3(1.8f, 0.4f, 0.5f), shadow: true);
+        Block(cabinet, "Top", Palette.Wood, new Vector3(0f, 1.93f, 0f), new Vector3(1.8f, 0.06f, 0.5f));
+        foreach (var sx in new[] { -1f, 1f })
+            Block(cabinet, "Side", Palette.Wood, new Vector3(sx * 0.88f, 1.15f, 0f), new Vector3(0.04f, 1.5f, 0.5f));
+        Block(cabinet, "Back", Palette.Teal, new Vector3(0f, 1.15f, 0.23f), new Vector3(1.72f, 1.5f, 0.02f));
+        Block(cabinet, "Shelf", Palette.White, new Vector3(0f, 1.2f, 0f), new Vector3(1.72f, 0.03f, 0.44f));
+        for (var i = 0; i < 3; i++)
+        {
+            var x = -0.55f + i * 0.55f;
+            Rod(cabinet, "Cup_Foot", Palette.Sun, new Vector3(x, 0.43f, 0f), 0.12f, 0.06f, low: true);
+            Rod(cabinet, "Cup", Palette.Sun, new Vector3(x, 0.6f, 0f), 0.2f, 0.28f, low: true);
+            Ball(cabinet, "Medal", i == 1 ? Palette.Steel : Palette.Soft, new Vector3(x, 1.35f, 0.15f), new Vector3(0.16f, 0.16f, 0.04f));
+        }
+        Solid(cabinet, "Glass", Palette.Glass, new Vector3(0f, 1.15f, -0.24f), new Vector3(1.72f, 1.5f, 0.02f));
     }
 
     private static (Transform centre, Transform[] spots) Dojo(Transform root)
