@@ -82,10 +82,4 @@ public static class Palette
             return material;
         }
     }
-
-    /// <summary>How many distinct materials the sets have asked for so far.</summary>
-    public static int Count
-    {
-        get { lock (Cache) return Cache.Count; }
-    }
 }

@@ -153,9 +153,9 @@ public static class SchoolSet
         Block(porch, "Gable_Cap", teal, new Vector3(0f, h + 2.25f, 0f), new Vector3(5.3f, 0.12f, 0.5f));
         Block(porch, "Gable_Band", teal, new Vector3(0f, h + 0.05f, -0.21f), new Vector3(5f, 0.1f, 0.04f));
         Solid(porch, "Step", Palette.Path, new Vector3(0f, -0.02f, -1.3f), new Vector3(6.2f, 0.1f, 2.6f), layer: "Ground");
-        foreach (var (x, side) in new[] { (-1.22f, 1f), (1.22f, -1f) })
+        foreach (var (x, side) in new[] { (-1.3f, 1f), (1.3f, -1f) })
         {
-            var leaf = DoorLeaf(porch, "Entrance_Door_Leaf", new Vector3(x, 0f, -0.1f), 0f, 1.14f, Palette.Teal);
+            var leaf = DoorLeaf(porch, "Entrance_Door_Leaf", new Vector3(x, 0f, -0.1f), 0f, 1.25f, Palette.Teal);
             leaf.LocalRotation = MathX.Euler(0f, side > 0 ? 100f : 80f, 0f);
         }
         return WallClock(porch, "Facade_Clock", new Vector3(0f, h + 1.05f, -0.22f), 0f, 8, 25, 0, 1.2f);
