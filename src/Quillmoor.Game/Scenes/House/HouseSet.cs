@@ -213,7 +213,7 @@ public static class HouseSet
         var hinge = DoorLeaf(hall, "Front_Door_Leaf", new Vector3(1.05f, 0f, 0f), 0f, 1.4f, Palette.Teal);
         Rug(hall, "Doormat", new Vector3(1.75f, 0f, 0.75f), 0f, 1.2f, 0.7f, Palette.Wood, Palette.DarkWood);
         Plant(hall, "Plant", new Vector3(2.65f, 0f, 0.5f), 0.8f);
-        Bench(hall, "Shoe_Bench", new Vector3(2.6f, 0f, 2.6f), 90f, 1.1f);
+        Bench(hall, "Shoe_Bench", new Vector3(2.6f, 0f, 2.0f), 90f, 1.1f);
         Frame(hall, "Picture", new Vector3(2.88f, 1.7f, 6.2f), -90f, 0.7f, 0.5f, Palette.Berry);
         Rug(hall, "Runner", new Vector3(1.75f, 0f, 4.5f), 0f, 1.1f, 3f, Palette.Sky, Palette.Fabric);
 
