@@ -57,6 +57,27 @@ public sealed class SetTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(Sets))]
+    public void Doorways_are_at_least_1_4_wide_and_nothing_stands_in_them(string set)
+    {
+        var heads = Build(set).GameObject.GetComponentsInChildren<MeshRenderer>().Where(r => r.Name == "Door_Head").ToList();
+        Assert.True(heads.Count >= 4);
+        foreach (var head in heads)
+        {
+            var size = head.Transform.LossyScale;
+            var alongX = size.X > size.Z;
+            var width = alongX ? size.X : size.Z;
+            Assert.True(width >= 1.4f - 1e-4f, $"a doorway at {head.Transform.Position} is {width:0.00} wide");
+            // The opening below the head, from knee to head height and a little either side of the wall.
+            var middle = head.Transform.Position - new Vector3(0f, 1.15f, 0f);
+            var half = alongX ? new Vector3(width / 2f - 0.05f, 0.85f, 0.3f) : new Vector3(0.3f, 0.85f, width / 2f - 0.05f);
+            var blocking = Physics.OverlapBox(middle, half, Quaternion.Identity, Layers.GetMask("Default"))
+                .Where(c => !IsMovable(c.Transform)).Select(c => c.GameObject.Name);
+            Assert.True(!blocking.Any(), $"the doorway at {head.Transform.Position} is blocked by {string.Join(", ", blocking)}");
+        }
+    }
+
     /// <summary>Seats and the table's place are where furniture stands by design.</summary>
     private static bool AtFurniture(string anchor) =>
         anchor.Contains("Seat", StringComparison.Ordinal) || anchor is "Bedroom_Desk" or "Teacher_Desk" or "Kitchen_Table";

@@ -112,7 +112,7 @@ public static class HouseSet
         WallAlongZ(shell, "Wall_Bedroom_Landing", -6f, 0.1f, 2.6f, up, UpperWallHeight, Palette.Bedroom, Hall, Opening.Door(1.3f, 1.4f));
         WallAlongZ(shell, "Wall_Bedroom_Bathroom", -6f, 2.6f, 7.9f, up, UpperWallHeight, Palette.Bedroom, Palette.BathroomTile);
         WallAlongX(shell, "Wall_Landing_Bathroom", 2.6f, -5.9f, -1.1f, up, UpperWallHeight, Hall, Palette.BathroomTile, Opening.Door(-3.5f, 1.4f));
-        WallAlongZ(shell, "Wall_East_Landing", -1f, 0.1f, 2.6f, up, UpperWallHeight, Hall, outside, Opening.Door(0.85f, 1.4f));
+        WallAlongZ(shell, "Wall_East_Landing", -1f, 0.1f, 2.6f, up, UpperWallHeight, Hall, outside, Opening.Door(0.92f, 1.4f));
         WallAlongZ(shell, "Wall_East_Bathroom", -1f, 2.6f, 7.9f, up, UpperWallHeight, Palette.BathroomTile, outside);
 
         // A wooden band marks the upper floor on the outside, and caps finish the parapet.
@@ -206,8 +206,8 @@ public static class HouseSet
         Block(hall, "Cupboard_Door", Palette.Wood, new Vector3(stairX + width / 2f + 0.01f, 1f, 0.85f), new Vector3(0.02f, 1.9f, 0.8f));
         const float railX = stairX + width / 2f + 0.05f;
         Railing(hall, "Stairs_Railing", new Vector3(railX, 0f, 6.4f), new Vector3(railX, StoreyHeight, 1.6f));
-        Railing(hall, "Platform_Railing", new Vector3(railX, StoreyHeight, 1.6f), new Vector3(railX, StoreyHeight, 0.2f));
-        Railing(hall, "Platform_Railing", new Vector3(railX, StoreyHeight, 0.2f), new Vector3(stairX - width / 2f, StoreyHeight, 0.2f));
+        Railing(hall, "Platform_Railing", new Vector3(railX, StoreyHeight, 1.6f), new Vector3(railX, StoreyHeight, 0.15f));
+        Railing(hall, "Platform_Railing", new Vector3(railX, StoreyHeight, 0.15f), new Vector3(stairX - width / 2f, StoreyHeight, 0.15f));
 
         Porch(hall);
         var hinge = DoorLeaf(hall, "Front_Door_Leaf", new Vector3(1.05f, 0f, 0f), 0f, 1.4f, Palette.Teal);
