@@ -11,6 +11,7 @@ internal sealed class InterfaceRenderer
     private readonly FontSet fonts;
     private readonly GpuCache cache;
     private readonly TextLayout layout;
+    private readonly SmoothShapes shapes = new();
     private readonly Vector2[] polygon = new Vector2[16];
     private ScreenRect[] clips = new ScreenRect[8];
     private int clipDepth;
@@ -25,6 +26,9 @@ internal sealed class InterfaceRenderer
     public void Draw(InterfaceDrawList list)
     {
         clipDepth = 0;
+        // The interface is flat: both windings are drawn, so shapes need not care which way they run.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
         for (var i = 0; i < list.Count; i++)
         {
             ref var command = ref list[i];
@@ -41,24 +45,16 @@ internal sealed class InterfaceRenderer
         }
         if (clipDepth > 0) Raylib.EndScissorMode();
         clipDepth = 0;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
     }
 
-    private static void RoundedRect(in InterfaceDrawCommand c)
+    private void RoundedRect(in InterfaceDrawCommand c)
     {
         var r = c.Rect;
         if (r.Width <= 0f || r.Height <= 0f || c.Color.A <= 0f) return;
-        var rect = new Rectangle(r.X, r.Y, r.Width, r.Height);
-        var color = GlSpace.ToRaylib(c.Color);
-        var shorter = MathF.Min(r.Width, r.Height);
-        if (c.Radius <= 0.5f)
-        {
-            Raylib.DrawRectangleRec(rect, color);
-            return;
-        }
-        // Raylib's roundness is the corner radius as a share of half the shorter side.
-        var roundness = MathF.Min(1f, 2f * c.Radius / shorter);
-        var segments = Math.Clamp((int)(c.Radius * 0.6f), 6, 24);
-        Raylib.DrawRectangleRounded(rect, roundness, segments, color);
+        UseShapeTexture();
+        shapes.RoundedRect(r.X, r.Y, r.Width, r.Height, c.Radius, GlSpace.ToRaylib(c.Color));
     }
 
     private void Image(in InterfaceDrawCommand c)
@@ -93,7 +89,6 @@ internal sealed class InterfaceRenderer
         {
             var a0 = fill * MathF.Tau * i / segments;
             var a1 = fill * MathF.Tau * (i + 1) / segments;
-            // Counter-clockwise on screen, as raylib keeps: centre, later edge, earlier edge.
             PieVertex(r, centre, 0f, 0f, true);
             PieVertex(r, centre, MathF.Sin(a1), -MathF.Cos(a1), false);
             PieVertex(r, centre, MathF.Sin(a0), -MathF.Cos(a0), false);
@@ -144,43 +139,32 @@ internal sealed class InterfaceRenderer
         }
     }
 
-    private static void Circle(in InterfaceDrawCommand c)
+    private void Circle(in InterfaceDrawCommand c)
     {
         var r = c.Rect;
         var radius = MathF.Min(r.Width, r.Height) / 2f;
         if (radius <= 0f || c.Color.A <= 0f) return;
-        var segments = Math.Clamp((int)(radius * 0.8f), 16, 72);
-        Raylib.DrawCircleSector(r.Center, radius, 0f, 360f, segments, GlSpace.ToRaylib(c.Color));
+        UseShapeTexture();
+        shapes.Circle(r.Center, radius, GlSpace.ToRaylib(c.Color));
     }
 
     private void Polygon(in InterfaceDrawCommand c)
     {
         if (c.Points is null || c.PointCount < 3 || c.Color.A <= 0f) return;
         var count = Math.Min(Math.Min(c.PointCount, c.Points.Length), polygon.Length);
-        var rotate = c.Rotation != 0f;
         var pivot = c.Rect.Center;
         var (sin, cos) = MathF.SinCos(c.Rotation * MathX.Deg2Rad);
-        var area = 0f;
         for (var i = 0; i < count; i++)
         {
-            var p = c.Points[i];
-            if (rotate)
-            {
-                var d = p - pivot;
-                p = pivot + new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
-            }
-            polygon[i] = p;
+            var d = c.Points[i] - pivot;
+            polygon[i] = c.Rotation == 0f ? c.Points[i] : pivot + new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
         }
-        for (var i = 0; i < count; i++)
-        {
-            var a = polygon[i];
-            var b = polygon[(i + 1) % count];
-            area += a.X * b.Y - b.X * a.Y;
-        }
-        // Raylib keeps fans that run counter-clockwise on screen (negative area with y down); turn the others round.
-        if (area > 0f) Array.Reverse(polygon, 0, count);
-        Raylib.DrawTriangleFan(polygon, count, GlSpace.ToRaylib(c.Color));
+        UseShapeTexture();
+        shapes.Polygon(polygon.AsSpan(0, count), GlSpace.ToRaylib(c.Color));
     }
+
+    /// <summary>Plain shapes sample raylib's white default texture, whatever an image or text used before.</summary>
+    private static void UseShapeTexture() => Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
 
     private void PushClip(ScreenRect rect)
     {

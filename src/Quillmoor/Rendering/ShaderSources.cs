@@ -110,7 +110,10 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>The final picture: radial blur, bloom added, colour grading and vignette, each with its switch.</summary>
+    /// <summary>
+    /// The final picture: edges smoothed (a light FXAA, since render textures have no multisampling), radial
+    /// blur, bloom added, colour grading and vignette, each with its switch.
+    /// </summary>
     public const string CompositeFragment =
         """
         #version 330
@@ -123,6 +126,27 @@ internal static class ShaderSources
         uniform float radialBlur;
         uniform vec2 radialCenter;
         out vec4 finalColor;
+        float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
+        vec3 smoothEdges(vec2 uv)
+        {
+            vec2 texel = 1.0 / resolution;
+            vec3 m = texture(source, uv).rgb;
+            float nw = luma(texture(source, uv + vec2(-1.0, -1.0) * texel).rgb);
+            float ne = luma(texture(source, uv + vec2(1.0, -1.0) * texel).rgb);
+            float sw = luma(texture(source, uv + vec2(-1.0, 1.0) * texel).rgb);
+            float se = luma(texture(source, uv + vec2(1.0, 1.0) * texel).rgb);
+            float lm = luma(m);
+            float lo = min(lm, min(min(nw, ne), min(sw, se)));
+            float hi = max(lm, max(max(nw, ne), max(sw, se)));
+            if (hi - lo < max(0.04, hi * 0.12)) return m;
+            vec2 dir = vec2(-((nw + ne) - (sw + se)), (nw + sw) - (ne + se));
+            float reduce = max((nw + ne + sw + se) * 0.03125, 1.0 / 128.0);
+            dir = clamp(dir / (min(abs(dir.x), abs(dir.y)) + reduce), vec2(-8.0), vec2(8.0)) * texel;
+            vec3 a = 0.5 * (texture(source, uv - dir / 6.0).rgb + texture(source, uv + dir / 6.0).rgb);
+            vec3 b = a * 0.5 + 0.25 * (texture(source, uv - dir * 0.5).rgb + texture(source, uv + dir * 0.5).rgb);
+            float lb = luma(b);
+            return (lb < lo || lb > hi) ? a : b;
+        }
         void main()
         {
             vec2 uv = gl_FragCoord.xy / resolution;
@@ -134,7 +158,7 @@ internal static class ShaderSources
                 for (int i = 0; i < 8; i++) c += texture(source, uv + toward * (float(i) / 7.0)).rgb;
                 c /= 8.0;
             }
-            else c = texture(source, uv).rgb;
+            else c = smoothEdges(uv);
             c += texture(bloom, uv).rgb * bloomStrength;
             if (grading > 0.0)
             {
