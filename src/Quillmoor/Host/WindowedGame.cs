@@ -29,6 +29,12 @@ internal static class WindowedGame
 
     private static bool OpenWindow(CommandLineOptions options, TextWriter errors)
     {
+        var problem = DisplayProbe.Problem();
+        if (problem is not null)
+        {
+            errors.WriteLine(NoDisplayMessage(problem));
+            return false;
+        }
         try
         {
             // Raylib's own start-up chatter stays quiet; a failure is told once, below.
