@@ -8,60 +8,86 @@ using Color = Quillmoor.Engine.Color;
 
 namespace Quillmoor.Desktop.Tests;
 
-/// <summary>
-/// The renderer in a window of the test's own: the engine's left-handed world must come out the right way
-/// round (+X to the right of a camera looking along +Z, +Y up) with front faces kept and back faces culled.
-/// </summary>
-public sealed class RendererOrientationTests : IDisposable
+/// <summary>The real renderer in a window of the test process's own.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class RendererTests : IDisposable
 {
-    private const int Width = 640;
-    private const int Height = 360;
+    private const int Width = WindowFixture.Width;
+    private const int Height = WindowFixture.Height;
+    private readonly WindowFixture window;
 
-    public RendererOrientationTests()
+    public RendererTests(WindowFixture window)
     {
+        this.window = window;
         Log.ToConsole = false;
         Log.ToFile = false;
     }
 
     public void Dispose() => Runtime.Reset();
 
+    /// <summary>The left-handed world comes out the right way round (+X right of a camera looking along +Z, +Y up), front faces kept.</summary>
     [SkippableFact]
     public void A_red_box_on_the_right_a_blue_sphere_on_the_left_and_a_yellow_capsule_between_stand_on_a_visible_ground()
     {
-        using var display = VirtualDisplay.Start(Width, Height);
-        Skip.If(display is null, "Xvfb is not installed or did not start.");
-        var problem = DisplayProbe.Problem();
-        Skip.If(problem is not null, problem);
-        Raylib.SetTraceLogLevel(TraceLogLevel.None);
-        Raylib.InitWindow(Width, Height, "Quillmoor renderer test");
+        Skip.If(window.Unavailable is not null, window.Unavailable);
+        var picture = Render(BuildScene);
         try
         {
-            Skip.IfNot(Raylib.IsWindowReady(), "The window did not open.");
-            var picture = Render(BuildScene);
-            try
-            {
-                var red = Find(picture, c => c.R > c.G + 60 && c.R > c.B + 60);
-                var blue = Find(picture, c => c.B > c.R + 80 && c.B > c.G + 60);
-                var yellow = Find(picture, c => c.R > c.B + 60 && c.G > c.B + 60 && Math.Abs(c.R - c.G) < 70);
-                var ground = Find(picture, c => c.G > c.R + 30 && c.G > c.B + 30, top: Height * 3 / 4);
+            var red = Find(picture, c => c.R > c.G + 60 && c.R > c.B + 60);
+            var blue = Find(picture, c => c.B > c.R + 80 && c.B > c.G + 60);
+            var yellow = Find(picture, c => c.R > c.B + 60 && c.G > c.B + 60 && Math.Abs(c.R - c.G) < 70);
+            var ground = Find(picture, c => c.G > c.R + 30 && c.G > c.B + 30, top: Height * 3 / 4);
 
-                Assert.True(red.Count > 200 && blue.Count > 200 && yellow.Count > 200, $"red {red.Count}, blue {blue.Count}, yellow {yellow.Count} pixels");
-                Assert.True(red.Centre.X > Width * 0.6f, $"the box at +X is drawn at x = {red.Centre.X}, not on the right");
-                Assert.True(blue.Centre.X < Width * 0.4f, $"the sphere at -X is drawn at x = {blue.Centre.X}, not on the left");
-                Assert.InRange(yellow.Centre.X, Width * 0.4f, Width * 0.6f);
-                Assert.True(red.Centre.Y < blue.Centre.Y, "the raised box is not drawn above the sphere");
-                Assert.True(yellow.Size.Y > yellow.Size.X * 1.5f, $"the capsule, twice as tall as wide, is drawn {yellow.Size}");
-                Assert.True(ground.Count > Width * Height / 8, "the ground plane is culled: its upward face was taken for a back face");
-            }
-            finally
+            Assert.True(red.Count > 200 && blue.Count > 200 && yellow.Count > 200, $"red {red.Count}, blue {blue.Count}, yellow {yellow.Count} pixels");
+            Assert.True(red.Centre.X > Width * 0.6f, $"the box at +X is drawn at x = {red.Centre.X}, not on the right");
+            Assert.True(blue.Centre.X < Width * 0.4f, $"the sphere at -X is drawn at x = {blue.Centre.X}, not on the left");
+            Assert.InRange(yellow.Centre.X, Width * 0.4f, Width * 0.6f);
+            Assert.True(red.Centre.Y < blue.Centre.Y, "the raised box is not drawn above the sphere");
+            Assert.True(yellow.Size.Y > yellow.Size.X * 1.5f, $"the capsule, twice as tall as wide, is drawn {yellow.Size}");
+            Assert.True(ground.Count > Width * Height / 8, "the ground plane is culled: its upward face was taken for a back face");
+        }
+        finally
+        {
+            Raylib.UnloadImage(picture);
+        }
+    }
+
+    [SkippableFact]
+    public void Drawing_the_start_scene_with_its_interface_allocates_nothing_once_warmed_up()
+    {
+        Skip.If(window.Unavailable is not null, window.Unavailable);
+        Runtime.Reset();
+        Runtime.Display = new RaylibDisplay();
+        using var fonts = new FontSet(FontSet.DefaultFolder);
+        TextMetrics.Measurer = fonts;
+        using var renderer = new FrameRenderer(fonts);
+        SceneManager.Register(Kovra.StartScene.Name, Kovra.StartScene.Build);
+        SceneManager.LoadScene(Kovra.StartScene.Name);
+        long allocated = 0;
+        var measure = false;
+        Action draw = () =>
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            renderer.Draw();
+            if (measure) allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        };
+        try
+        {
+            for (var frame = 0; frame < 40; frame++)
             {
-                Raylib.UnloadImage(picture);
+                measure = frame >= 10;
+                Raylib.BeginDrawing();
+                Runtime.Frame(1f / 60f, draw);
+                Raylib.EndDrawing();
             }
         }
         finally
         {
-            Raylib.CloseWindow();
+            TextMetrics.Measurer = new EstimatedTextMeasurer();
         }
+
+        Assert.True(Runtime.InterfaceDrawList.Count > 0, "the start scene drew no interface");
+        Assert.Equal(0, allocated);
     }
 
     private static void BuildScene()

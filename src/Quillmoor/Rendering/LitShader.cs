@@ -40,19 +40,19 @@ internal sealed unsafe class LitShader : IDisposable
         var ambient = GlSpace.Rgb(RenderSettings.AmbientColor) * RenderSettings.AmbientIntensity;
         var fog = GlSpace.Rgba(RenderSettings.FogColor) with { W = RenderSettings.Fog ? 1f : 0f };
         var range = new Vector2(RenderSettings.FogStart, RenderSettings.FogEnd);
-        Raylib.SetShaderValue(Shader, sunDirection, direction, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, sunColor, sunLight, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, ambientColor, ambient, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, cameraPosition, camera, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, fogColor, fog, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(Shader, fogRange, range, ShaderUniformDataType.Vec2);
+        Uniform.Set(Shader, sunDirection, direction, ShaderUniformDataType.Vec3);
+        Uniform.Set(Shader, sunColor, sunLight, ShaderUniformDataType.Vec3);
+        Uniform.Set(Shader, ambientColor, ambient, ShaderUniformDataType.Vec3);
+        Uniform.Set(Shader, cameraPosition, camera, ShaderUniformDataType.Vec3);
+        Uniform.Set(Shader, fogColor, fog, ShaderUniformDataType.Vec4);
+        Uniform.Set(Shader, fogRange, range, ShaderUniformDataType.Vec2);
     }
 
     /// <summary>Draws every piece of a mesh with a colour, a texture and a shading mode.</summary>
     public void Draw(GpuMesh mesh, in Matrix4x4 model, Engine.Color color, Texture2D texture, int shading, float glow)
     {
-        Raylib.SetShaderValue(Shader, mode, shading, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(Shader, emission, glow, ShaderUniformDataType.Float);
+        Uniform.Set(Shader, mode, shading, ShaderUniformDataType.Int);
+        Uniform.Set(Shader, emission, glow, ShaderUniformDataType.Float);
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = GlSpace.ToRaylib(color);
         var transform = GlSpace.Model(model);

@@ -57,19 +57,19 @@ internal sealed class PostProcessor : IDisposable
             var half = new Vector2(bloomA.Texture.Width, bloomA.Texture.Height);
             Raylib.BeginTextureMode(bloomA);
             bright.Begin(scene.Texture, half);
-            Raylib.SetShaderValue(bright.Shader, brightTexel, new Vector2(1f / width, 1f / height), ShaderUniformDataType.Vec2);
+            Uniform.Set(bright.Shader, brightTexel, new Vector2(1f / width, 1f / height), ShaderUniformDataType.Vec2);
             bright.Fill(half);
             Raylib.EndTextureMode();
 
             Raylib.BeginTextureMode(bloomB);
             blur.Begin(bloomA.Texture, half);
-            Raylib.SetShaderValue(blur.Shader, blurDirection, new Vector2(1f, 0f), ShaderUniformDataType.Vec2);
+            Uniform.Set(blur.Shader, blurDirection, new Vector2(1f, 0f), ShaderUniformDataType.Vec2);
             blur.Fill(half);
             Raylib.EndTextureMode();
 
             Raylib.BeginTextureMode(bloomA);
             blur.Begin(bloomB.Texture, half);
-            Raylib.SetShaderValue(blur.Shader, blurDirection, new Vector2(0f, 1f), ShaderUniformDataType.Vec2);
+            Uniform.Set(blur.Shader, blurDirection, new Vector2(0f, 1f), ShaderUniformDataType.Vec2);
             blur.Fill(half);
             Raylib.EndTextureMode();
         }
@@ -77,11 +77,11 @@ internal sealed class PostProcessor : IDisposable
         var full = new Vector2(width, height);
         composite.Begin(scene.Texture, full);
         Raylib.SetShaderValueTexture(composite.Shader, bloomTexture, bloomA.Texture);
-        Raylib.SetShaderValue(composite.Shader, bloomStrength, bloom ? 0.4f : 0f, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(composite.Shader, grading, ScreenEffects.ColorGrading ? 1f : 0f, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(composite.Shader, vignette, ScreenEffects.Vignette ? 1f : 0f, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(composite.Shader, radialBlur, MathX.Clamp01(ScreenEffects.RadialBlur), ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(composite.Shader, radialCenter, ScreenEffects.RadialBlurCenter, ShaderUniformDataType.Vec2);
+        Uniform.Set(composite.Shader, bloomStrength, bloom ? 0.4f : 0f, ShaderUniformDataType.Float);
+        Uniform.Set(composite.Shader, grading, ScreenEffects.ColorGrading ? 1f : 0f, ShaderUniformDataType.Float);
+        Uniform.Set(composite.Shader, vignette, ScreenEffects.Vignette ? 1f : 0f, ShaderUniformDataType.Float);
+        Uniform.Set(composite.Shader, radialBlur, MathX.Clamp01(ScreenEffects.RadialBlur), ShaderUniformDataType.Float);
+        Uniform.Set(composite.Shader, radialCenter, ScreenEffects.RadialBlurCenter, ShaderUniformDataType.Vec2);
         composite.Fill(full);
     }
 
@@ -122,7 +122,7 @@ internal sealed class PostProcessor : IDisposable
         {
             Raylib.BeginShaderMode(Shader);
             Raylib.SetShaderValueTexture(Shader, source, input);
-            Raylib.SetShaderValue(Shader, resolution, size, ShaderUniformDataType.Vec2);
+            Uniform.Set(Shader, resolution, size, ShaderUniformDataType.Vec2);
         }
 
         /// <summary>Covers the target; the shader reads its inputs by pixel position, so the quad's own texture does not matter.</summary>

@@ -16,7 +16,6 @@ internal sealed class WorldRenderer : IDisposable
     private readonly BlobShadows shadows;
     private TransparentDraw[] transparent = new TransparentDraw[64];
     private int transparentCount;
-    private readonly TransparentOrder order = new();
 
     public WorldRenderer(GpuCache cache)
     {
@@ -106,7 +105,7 @@ internal sealed class WorldRenderer : IDisposable
 
     private void DrawTransparent()
     {
-        Array.Sort(transparent, 0, transparentCount, order);
+        SortFarthestFirst();
         for (var i = 0; i < transparentCount; i++)
         {
             ref var t = ref transparent[i];
@@ -114,6 +113,25 @@ internal sealed class WorldRenderer : IDisposable
             t = default;
         }
         transparentCount = 0;
+    }
+
+    /// <summary>
+    /// Farthest first, so nearer glass blends over what lies behind it. An insertion sort: the list is short
+    /// and mostly in last frame's order, and it allocates nothing (unlike sorting with a comparer).
+    /// </summary>
+    private void SortFarthestFirst()
+    {
+        for (var i = 1; i < transparentCount; i++)
+        {
+            var item = transparent[i];
+            var j = i - 1;
+            while (j >= 0 && transparent[j].DistanceSquared < item.DistanceSquared)
+            {
+                transparent[j + 1] = transparent[j];
+                j--;
+            }
+            transparent[j + 1] = item;
+        }
     }
 
     /// <summary>Sets the camera's matrices in raylib's own state, as its 3D mode would.</summary>
@@ -147,10 +165,4 @@ internal sealed class WorldRenderer : IDisposable
     }
 
     private readonly record struct TransparentDraw(GpuMesh Mesh, Matrix4x4 Placement, Engine.Material Material, float DistanceSquared);
-
-    /// <summary>Farthest first, so nearer glass blends over what lies behind it.</summary>
-    private sealed class TransparentOrder : IComparer<TransparentDraw>
-    {
-        public int Compare(TransparentDraw a, TransparentDraw b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
-    }
 }
