@@ -116,7 +116,10 @@ internal static class WindowedGame
     /// <summary>The sound device, or null (and one line in the log) when there is none.</summary>
     private static RaylibAudio? OpenAudio()
     {
+        // Raylib's warning about a missing device would repeat the line below.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (Raylib.IsAudioDeviceReady()) return new RaylibAudio();
         Log.Info("No audio device: the game runs silently.");
         return null;

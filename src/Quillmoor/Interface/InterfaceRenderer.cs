@@ -82,8 +82,10 @@ internal sealed class InterfaceRenderer
     {
         var segments = Math.Max(2, (int)(48 * fill));
         var centre = r.Center;
-        Rlgl.SetTexture(texture.Id);
+        // Raylib's batch gives a new draw mode its default texture, so the texture is set after Begin, on a fresh batch.
+        Rlgl.DrawRenderBatchActive();
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(texture.Id);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         for (var i = 0; i < segments; i++)
         {
