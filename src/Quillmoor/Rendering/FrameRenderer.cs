@@ -22,6 +22,9 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>The draw callback handed to the engine's frame, made once.</summary>
     public Action Draw { get; }
 
+    /// <summary>Draw calls the world took in the last frame.</summary>
+    public int WorldDrawCalls => world.DrawCalls;
+
     private void DrawFrame()
     {
         var width = Math.Max(1, Raylib.GetScreenWidth());
