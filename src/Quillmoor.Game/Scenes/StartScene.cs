@@ -64,8 +64,8 @@ public static class StartScene
         Static(yard, "House Wall", Primitives.Box, wall, new Vector3(0f, 1.6f, 6.5f), new Vector3(9f, 3.2f, 0.4f));
         Static(yard, "Wall Trim", Primitives.Box, trim, new Vector3(0f, 0.15f, 6.27f), new Vector3(9.1f, 0.3f, 0.1f));
         Static(yard, "Roof", Primitives.Box, roof, new Vector3(0f, 3.35f, 6.3f), new Vector3(9.6f, 0.35f, 1.1f));
-        Static(yard, "Door", Primitives.Box, wood, new Vector3(0f, 1.05f, 6.27f), new Vector3(1.1f, 2.1f, 0.1f));
-        Static(yard, "Door Knob", Primitives.LowSphere, gold, new Vector3(0.38f, 1.0f, 6.2f), new Vector3(0.1f));
+        Static(yard, "Door", Primitives.Box, wood, new Vector3(0f, 1.05f, 6.24f), new Vector3(1.1f, 2.1f, 0.1f));
+        Static(yard, "Door Knob", Primitives.LowSphere, gold, new Vector3(0.38f, 1.0f, 6.17f), new Vector3(0.1f));
         foreach (var x in new[] { -2.6f, 2.6f })
         {
             Static(yard, "Window Frame", Primitives.Box, fence, new Vector3(x, 1.75f, 6.28f), new Vector3(1.5f, 1.2f, 0.08f));
