@@ -84,6 +84,23 @@ public sealed class RendererTests : IDisposable
     }
 
     [SkippableFact]
+    public void A_blob_shadow_lies_on_the_static_surface_below_its_caster_or_on_y_0()
+    {
+        Skip.If(window.Unavailable is not null, window.Unavailable);
+        Runtime.Reset();
+        Shape(Primitives.Box, "#B98152", new Vector3(0f, 0.5f, 0f), new Vector3(2f, 1f, 2f)).Static = true;
+        Shape(Primitives.Box, "#B98152", new Vector3(0f, 4.5f, 0f), new Vector3(2f, 1f, 2f)).Static = true;
+        using var statics = new StaticBatches();
+
+        statics.Update(Runtime.Service<RenderRegistry>());
+
+        Assert.Equal(1f, statics.GroundBelow(new Vector3(0.5f, 1.2f, 0.5f)), 3);
+        Assert.Equal(5f, statics.GroundBelow(new Vector3(0.5f, 6f, 0.5f)), 3);
+        Assert.Equal(0f, statics.GroundBelow(new Vector3(3f, 1.2f, 0f)), 3);
+        Assert.Equal(0f, statics.GroundBelow(new Vector3(0f, 0.5f, 0f)), 3);
+    }
+
+    [SkippableFact]
     public void Drawing_the_start_scene_with_its_interface_allocates_nothing_once_warmed_up()
     {
         Skip.If(window.Unavailable is not null, window.Unavailable);
