@@ -32,7 +32,7 @@ public sealed class SaveBenchmark : Benchmark
             var oursCodec = Measure(() => OursInMemory(manager.Data), Runs);
             var referenceCodec = Measure(() => ReferenceInMemory(manager.Data), Runs);
 
-            report.Add(Name, "SaveAndLoad, ours (median)", ours.MedianMs, "ms");
+            report.Add(Name, "SaveAndLoad, ours (median)", ours.MedianMs, "ms", below: 1);
             report.Add(Name, "save and load, reference serializer (median)", reference.MedianMs, "ms");
             report.Add(Name, "ours / reference, with the file", ours.MedianMs / reference.MedianMs, "x");
             report.Add(Name, "write and read in memory, ours (median)", oursCodec.MedianMs * 1000, "µs");

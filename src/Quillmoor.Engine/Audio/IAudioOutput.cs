@@ -28,7 +28,10 @@ public interface IAudioOutput
     /// <summary>Whether sound is really heard (false without a device).</summary>
     bool Audible { get; }
 
-    /// <summary>Starts a clip; returns a voice id (0 when nothing was started).</summary>
+    /// <summary>
+    /// Starts a clip; returns a voice id (0 when nothing was started). Volume runs from 0 to 1 (before the
+    /// master volume), pan from -1 (left) through 0 (centre) to 1 (right); pitch 1 is the clip's own speed.
+    /// </summary>
     int Play(AudioClip clip, float volume, float pitch, float pan, bool loop);
 
     void Stop(int voice);
@@ -47,7 +50,8 @@ public interface IAudioOutput
 /// <summary>Plays nothing, but keeps time so that "is playing" answers as it would with a device.</summary>
 public sealed class SilentAudioOutput : IAudioOutput
 {
-    private readonly Dictionary<int, (double Ends, bool Loop, bool Paused)> voices = [];
+    // A paused voice keeps the time it had left; a running one the real time it ends.
+    private readonly Dictionary<int, (double EndsOrLeft, bool Loop, bool Paused)> voices = [];
     private int next = 1;
 
     public bool Audible => false;
@@ -65,11 +69,13 @@ public sealed class SilentAudioOutput : IAudioOutput
 
     public void SetPaused(int voice, bool paused)
     {
-        if (voices.TryGetValue(voice, out var v)) voices[voice] = v with { Paused = paused };
+        if (!voices.TryGetValue(voice, out var v) || v.Paused == paused) return;
+        var time = paused ? v.EndsOrLeft - Time.RealNow : Time.RealNow + v.EndsOrLeft;
+        voices[voice] = (time, v.Loop, paused);
     }
 
     public void SetVolume(int voice, float volume, float pan) { }
 
     public bool IsPlaying(int voice) =>
-        voices.TryGetValue(voice, out var v) && !v.Paused && (v.Loop || Time.RealNow < v.Ends);
+        voices.TryGetValue(voice, out var v) && !v.Paused && (v.Loop || Time.RealNow < v.EndsOrLeft);
 }

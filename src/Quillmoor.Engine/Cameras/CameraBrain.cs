@@ -38,8 +38,10 @@ public sealed class CameraBrain : Behaviour
     private int watchedVersion;
     private float fixedTimeThisFrame;
 
+    private Camera? outputCamera;
+
     /// <summary>The real camera this brain drives (on the same object).</summary>
-    public Camera? OutputCamera { get; private set; }
+    public Camera? OutputCamera => outputCamera.Exists() ? outputCamera : outputCamera = GetComponent<Camera>();
 
     /// <summary>The camera being shown, or blended to; a cutscene's shot while one overrides the brain.</summary>
     public VirtualCamera? ActiveVirtualCamera => overrideTo ?? active;
@@ -54,11 +56,7 @@ public sealed class CameraBrain : Behaviour
     /// <summary>The view of the last update, without shake.</summary>
     public CameraState CurrentState => view;
 
-    /// <summary>Whether a virtual camera takes part in what this brain shows now.</summary>
-    public bool IsLive(VirtualCamera camera) =>
-        camera == ActiveVirtualCamera || (ActiveBlend is { } b && b.From == camera) || (overrideTo is not null && overrideWeight < 1f && overrideFrom is null && camera == active);
-
-    protected override void Awake() => OutputCamera = GetComponent<Camera>();
+    protected override void Awake() => outputCamera = GetComponent<Camera>();
 
     protected override void OnEnable() => Runtime.Service<CameraSystem>().Add(this);
 
@@ -211,6 +209,6 @@ public sealed class CameraBrain : Behaviour
             }
         }
         Transform.SetPositionAndRotation(position, rotation);
-        if (OutputCamera.Exists()) OutputCamera.FieldOfView = view.FieldOfView;
+        if (OutputCamera is { } camera) camera.FieldOfView = view.FieldOfView;
     }
 }

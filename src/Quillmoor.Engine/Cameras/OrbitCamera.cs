@@ -28,7 +28,12 @@ public sealed class OrbitCamera : VirtualCamera
     /// <summary>Distance kept between the camera and a wall it was pulled in front of.</summary>
     public float WallDistance = 0.2f;
 
+    /// <summary>Seconds to ease back out (99% of the way) once a wall no longer hides the aim point; being pulled in is immediate.</summary>
+    public float WallReleaseDamping = 0.5f;
+
     private Vector3 pivot;
+    private float distance; // from the aim point to the camera after walls
+    private bool releasing; // pulled in by a wall, or still easing back out
     private float idleTime;
     private bool recentering;
     private bool recenterOnce;
@@ -78,17 +83,28 @@ public sealed class OrbitCamera : VirtualCamera
         return pivot + Vector3.Transform(new Vector3(0f, orbit.Height, -orbit.Radius), MathX.Euler(0f, heading, 0f));
     }
 
-    protected override Vector3 ApplyCollision(Vector3 position)
+    protected override Vector3 ApplyCollision(Vector3 position, float deltaTime, bool snap)
     {
-        var rayCast = Runtime.Service<CameraSystem>().RayCast;
-        if (!AvoidWalls || rayCast is null) return position;
         var from = AimPoint ?? pivot;
         var line = position - from;
         var length = line.Length();
-        if (length < 1e-5f) return position;
-        var hit = rayCast(from, position);
-        if (hit is not { } distance || !(distance < length)) return position;
-        return from + line / length * Math.Max(0f, distance - WallDistance);
+        var allowed = length;
+        var rayCast = Runtime.Service<CameraSystem>().RayCast;
+        if (AvoidWalls && rayCast is not null && length > 1e-5f && rayCast(from, position) is { } hit && hit < length)
+            allowed = Math.Max(0f, hit - WallDistance);
+
+        if (snap || allowed <= distance || !releasing)
+        {
+            releasing = allowed < length;
+            distance = allowed;
+        }
+        else
+        {
+            distance += CameraDamping.Step(allowed - distance, WallReleaseDamping, deltaTime);
+            if (allowed - distance < 1e-3f) distance = allowed;
+        }
+        if (distance >= length - 1e-5f) releasing = false;
+        return length > 1e-5f ? from + line / length * Math.Min(distance, length) : position;
     }
 
     private void UpdateRecentering(bool hadInput, float deltaTime)
@@ -112,12 +128,13 @@ public sealed class OrbitCamera : VirtualCamera
             return;
         }
         // Eases along the remaining way each update, so a heading set from outside meanwhile is kept and a
-        // turning target is followed, and the heading arrives when the recentring time is up.
+        // turning target is followed, and the heading arrives when the recentring time is up. After that it
+        // keeps following a turning target with the recentring time as damping.
         var duration = HeadingRecentering.RecenteringTime;
         var before = Ease(duration > 0f ? recenterElapsed / duration : 1f);
         recenterElapsed += deltaTime;
         var after = Ease(duration > 0f ? recenterElapsed / duration : 1f);
-        var share = before >= 1f ? 1f : (after - before) / (1f - before);
+        var share = before >= 1f ? CameraDamping.Step(1f, duration, deltaTime) : (after - before) / (1f - before);
         XAxis.Value = XAxis.Constrain(XAxis.Value + MathX.DeltaAngle(XAxis.Value, RecenterHeading()) * share);
         if (after >= 1f) recenterOnce = false;
     }

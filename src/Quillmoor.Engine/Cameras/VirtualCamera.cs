@@ -40,7 +40,7 @@ public class VirtualCamera : Behaviour
     public CameraState State { get; private set; }
 
     /// <summary>The point the camera aims at, if it has a look-at target.</summary>
-    public Vector3? AimPoint => LookAt.Exists() ? LookAt.TransformPoint(Vector3.Zero) + LookAt.TransformDirection(LookAtOffset) : null;
+    public Vector3? AimPoint => LookAt.Exists() ? LookAt.Position + LookAt.TransformDirection(LookAtOffset) : null;
 
     protected override void Awake() => State = new CameraState(Transform.Position, Transform.Rotation, FieldOfView);
 
@@ -56,7 +56,7 @@ public class VirtualCamera : Behaviour
     internal void UpdateState(float deltaTime)
     {
         var snap = !PreviousStateIsValid;
-        var position = ApplyCollision(ComputePosition(deltaTime, snap));
+        var position = ApplyCollision(ComputePosition(deltaTime, snap), deltaTime, snap);
         var rotation = ComputeRotation(position, deltaTime, snap);
         State = new CameraState(position, rotation, Math.Clamp(FieldOfView, 1f, 179f));
         Transform.SetPositionAndRotation(position, rotation);
@@ -80,7 +80,7 @@ public class VirtualCamera : Behaviour
     }
 
     /// <summary>Pulls the position out of walls; plain virtual cameras do not collide.</summary>
-    protected virtual Vector3 ApplyCollision(Vector3 position) => position;
+    protected virtual Vector3 ApplyCollision(Vector3 position, float deltaTime, bool snap) => position;
 
     private Quaternion ComputeRotation(Vector3 position, float deltaTime, bool snap)
     {

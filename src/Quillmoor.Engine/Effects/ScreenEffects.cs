@@ -14,6 +14,9 @@ public static class ScreenEffects
     public static float RadialBlur { get; set; }
     public static System.Numerics.Vector2 RadialBlurCenter { get; set; } = new(0.5f, 0.5f);
 
+    /// <summary>Taps along each ray of the radial blur: more is smoother and slower.</summary>
+    public static int RadialBlurSamples { get; set; } = 6;
+
     /// <summary>Motion blur strength from 0 (off) to 1.</summary>
     public static float MotionBlur { get; set; }
 
@@ -25,5 +28,6 @@ public static class ScreenEffects
         Bloom = ColorGrading = Vignette = true;
         RadialBlur = MotionBlur = WaterRipple = 0f;
         RadialBlurCenter = new System.Numerics.Vector2(0.5f, 0.5f);
+        RadialBlurSamples = 6;
     }
 }

@@ -58,12 +58,13 @@ public sealed class CameraBrainTests
         var brain = CameraRig.Brain(new CameraBlendDefinition(style, 1f, t => t * t));
         CameraRig.Still(Vector3.Zero, 10);
         host.Step();
-        var b = CameraRig.Still(new Vector3(10f, 0f, 0f), 20);
+        var b = CameraRig.Still(new Vector3(10f, 0f, 0f), 20, fieldOfView: 20f);
 
         // The blend counts from the frame in which the brain sees the switch.
         host.Step(Math.Max(1, (int)MathF.Round(seconds / 0.01f)));
 
         Assert.Equal(expectedX, brain.Transform.Position.X, 2);
+        Assert.Equal(60f - 4f * expectedX, brain.OutputCamera!.FieldOfView, 2); // the lens blends alike
         Assert.Same(b, brain.ActiveVirtualCamera);
         Assert.Equal(seconds is > 0f and < 1f, brain.IsBlending);
     }

@@ -79,6 +79,11 @@ public sealed class OrbitCameraTests
         host.Step(64);
         Assert.Equal(30f, orbit.XAxis.Value, 2);
 
+        // Once there it follows a turning target, damped by the recentring time.
+        target.Rotation = MathX.Euler(0f, 90f, 0f);
+        host.Step(128);
+        Assert.Equal(90f - 60f * 0.01f, orbit.XAxis.Value, 1);
+
         // Input holds recentring off until the wait has passed again.
         orbit.XAxis.Value = 90f;
         CameraInput.AxisProvider = name => name == "Mouse X" ? 0.001f : 0f;
@@ -118,12 +123,21 @@ public sealed class OrbitCameraTests
         host.Step();
         CameraRig.AssertNear(new Vector3(0f, 0f, -2.8f), brain.Transform.Position);
 
+        // Once the wall is gone the camera eases back out over its release damping.
         wallZ = -10f;
-        host.Step();
-        CameraRig.AssertNear(new Vector3(0f, 0f, -5f), brain.Transform.Position);
+        orbit.WallReleaseDamping = 0.5f;
+        host.Step(16);
+        Assert.Equal(-2.8f - 2.2f * 0.9f, brain.Transform.Position.Z, 2);
+        host.Step(16);
+        Assert.Equal(-2.8f - 2.2f * 0.99f, brain.Transform.Position.Z, 2);
 
+        // Walls pull in at once, even from the middle of easing out.
         wallZ = -3f;
+        host.Step();
+        CameraRig.AssertNear(new Vector3(0f, 0f, -2.8f), brain.Transform.Position);
+
         orbit.AvoidWalls = false;
+        orbit.WallReleaseDamping = 0f;
         host.Step();
         CameraRig.AssertNear(new Vector3(0f, 0f, -5f), brain.Transform.Position);
     }
