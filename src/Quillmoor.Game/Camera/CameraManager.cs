@@ -48,8 +48,8 @@ public class CameraManager : CoreBehaviour<CameraManager>
     public void CameraInputCheck()
     {
         var canControl = Controller is { CanControl: true };
-        MainCamera.YAxis.InputAxisValue = canControl ? CameraInput.AxisProvider("Mouse Y") : 0f;
-        MainCamera.XAxis.InputAxisValue = canControl ? CameraInput.AxisProvider("Mouse X") : 0f;
+        MainCamera.YAxis.InputAxisValue = canControl ? CrossPlatformInput.GetAxis(CrossPlatformInput.MouseY) : 0f;
+        MainCamera.XAxis.InputAxisValue = canControl ? CrossPlatformInput.GetAxis(CrossPlatformInput.MouseX) : 0f;
     }
 
     /// <summary>The next camera switch is instant.</summary>

@@ -26,8 +26,12 @@ public class UIManager : CoreBehaviour<UIManager>
     public UIGroup? ControlsGroup;
     public UIGroup? HUDIndicatorGroup;
     public GameObject? Joystick;
-    public Behaviour? Rig;
+    public InputRig? Rig;
+
+    /// <summary>The control panel of the kit (the joystick's and buttons' holder).</summary>
     public Behaviour? Touch_Control;
+
+    /// <summary>The kit's interface add-on.</summary>
     public Behaviour? Touch_Addon;
     public GameObject Task_Bar = null!;
     public GameObject PausePanel = null!;

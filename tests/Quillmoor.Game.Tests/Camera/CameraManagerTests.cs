@@ -67,7 +67,8 @@ public sealed class CameraManagerTests
         using var level = FlowLevel.Load();
         Assert.Equal("", level.Orbit.XAxis.InputAxisName);
         Assert.Equal("", level.Orbit.YAxis.InputAxisName);
-        CameraInput.AxisProvider = name => name == "Mouse X" ? 0.7f : -0.3f;
+        CrossPlatformInput.SetAxis(CrossPlatformInput.MouseX, 0.7f);
+        CrossPlatformInput.SetAxis(CrossPlatformInput.MouseY, -0.3f);
 
         level.Host.Step();
         Assert.Equal(0.7f, level.Orbit.XAxis.InputAxisValue);
