@@ -160,6 +160,7 @@ public sealed class Hud
         }
 
         var input = box.GameObject.AddComponent<DialogueNextInput>();
+        input.Manager = manager;
         input.Box = group;
         input.Next = next;
         next.OnClick.AddListener(manager.DisplayNextSentence);
