@@ -65,7 +65,8 @@ public class UiGalleryKeys : Behaviour
 
     private static readonly KeyCode[] Keys = [KeyCode.P, KeyCode.C, KeyCode.F, KeyCode.L, KeyCode.D, KeyCode.Escape];
 
-    private void Open(KeyCode key)
+    /// <summary>Does what a gallery key does.</summary>
+    public void Open(KeyCode key)
     {
         var ui = Hud.UI;
         switch (key)
