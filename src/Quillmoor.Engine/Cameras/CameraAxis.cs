@@ -29,14 +29,14 @@ public struct CameraAxis
     public float InputAxisValue;
     public bool InvertInput;
 
-    public CameraAxis(float value, float min, float max, bool wrap, float speed, string inputAxisName, bool invertInput = false)
+    public CameraAxis(float value, float min, float max, bool wrap, float speed, AxisSpeedMode speedMode, string inputAxisName, bool invertInput = false)
     {
         Value = value;
         MinValue = min;
         MaxValue = max;
         Wrap = wrap;
         Speed = speed;
-        SpeedMode = AxisSpeedMode.MaxSpeed;
+        SpeedMode = speedMode;
         InputAxisName = inputAxisName;
         InputAxisValue = 0f;
         InvertInput = invertInput;

@@ -11,8 +11,10 @@ namespace Quillmoor.Engine;
 /// </summary>
 public sealed class OrbitCamera : VirtualCamera
 {
-    public CameraAxis XAxis = new(0f, -180f, 180f, wrap: true, speed: 300f, "Mouse X");
-    public CameraAxis YAxis = new(0.5f, 0f, 1f, wrap: false, speed: 2f, "Mouse Y", invertInput: true);
+    // Pointer and touch-drag axes move by pixels per frame, so the defaults are gains per pixel: a 100-pixel
+    // drag turns 30 degrees, and 500 pixels cross from the low orbit to the high one.
+    public CameraAxis XAxis = new(0f, -180f, 180f, wrap: true, 0.3f, AxisSpeedMode.InputValueGain, "Mouse X");
+    public CameraAxis YAxis = new(0.5f, 0f, 1f, wrap: false, 0.002f, AxisSpeedMode.InputValueGain, "Mouse Y", invertInput: true);
 
     public Orbit HighOrbit = new(4.5f, 1.75f);
     public Orbit MiddleOrbit = new(2.5f, 3f);

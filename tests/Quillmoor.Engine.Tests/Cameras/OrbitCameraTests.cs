@@ -24,17 +24,21 @@ public sealed class OrbitCameraTests
     public void Axis_input_turns_the_heading_and_moves_between_the_orbits()
     {
         var (host, brain, orbit, _) = Rig();
+        // A rate (a stick held over): 90 degrees per second for a second.
         var axes = new Dictionary<string, float> { ["Mouse X"] = 1f, ["Mouse Y"] = 0f };
         CameraInput.AxisProvider = name => axes.GetValueOrDefault(name);
+        orbit.XAxis.SpeedMode = AxisSpeedMode.MaxSpeed;
         orbit.XAxis.Speed = 90f;
         host.Step(64);
         Assert.Equal(90f, orbit.XAxis.Value, 2);
         CameraRig.AssertNear(new Vector3(-4f, 2f, 0f), brain.Transform.Position, 0.05f);
 
+        // A drag (the default gain mode): each frame's movement counts once, whatever the frame time.
         axes["Mouse X"] = 0f;
-        axes["Mouse Y"] = -1f; // inverted by default: pulling down raises the camera
-        orbit.YAxis.Speed = 0.5f;
-        host.Step(64);
+        axes["Mouse Y"] = -25f; // inverted by default: dragging down raises the camera
+        host.Step(4);
+        Assert.Equal(0.7f, orbit.YAxis.Value, 3);
+        host.Step(10);
         Assert.Equal(1f, orbit.YAxis.Value, 3);
         CameraRig.AssertNear(new Vector3(-1f, 6f, 0f), brain.Transform.Position);
 
