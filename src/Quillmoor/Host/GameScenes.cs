@@ -15,6 +15,8 @@ internal static class GameScenes
         // View-only scenes of the built sets ("House_Set", "School_Set" and their other viewpoints).
         Kovra.Scenes.HouseSet.Register();
         Kovra.Scenes.SchoolSet.Register();
+        FlowDemo.Register();
+        UiGallery.Register();
     }
 
     /// <summary>Loads the scene asked for; an unknown one is reported by the engine and the default loads instead.</summary>
