@@ -5,7 +5,7 @@ namespace Quillmoor.Engine;
 /// <summary>
 /// Keyframed motion of a skeleton: per-bone local rotation and position curves addressed by bone path,
 /// an optional root-motion curve (the model root's travel and turn over the clip) and event markers.
-/// Authored in code with the fluent <see cref="Rotate(string, (float, Vector3)[])"/>, <see cref="Move"/>,
+/// Authored in code with the fluent <see cref="Rotate(string, (float, Vector3)[])"/>, <see cref="Move"/>, <see cref="Scale"/>,
 /// <see cref="RootMotion"/> and <see cref="Event(float, string)"/> calls.
 /// </summary>
 public sealed class AnimationClip : Motion
@@ -60,6 +60,15 @@ public sealed class AnimationClip : Motion
         var converted = new PositionKey[keys.Length];
         for (var i = 0; i < keys.Length; i++) converted[i] = new PositionKey(keys[i].Time, keys[i].Position);
         CurveFor(path).SetPositions(converted, Loop ? Length : 0f);
+        return this;
+    }
+
+    /// <summary>Local scale keys of a bone or object.</summary>
+    public AnimationClip Scale(string path, params (float Time, Vector3 Scale)[] keys)
+    {
+        var converted = new PositionKey[keys.Length];
+        for (var i = 0; i < keys.Length; i++) converted[i] = new PositionKey(keys[i].Time, keys[i].Scale);
+        CurveFor(path).SetScales(converted, Loop ? Length : 0f);
         return this;
     }
 

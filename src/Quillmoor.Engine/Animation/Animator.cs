@@ -21,7 +21,6 @@ public sealed partial class Animator : Behaviour
     public float Speed = 1f;
 
     private readonly AnimatorParameters parameters = new();
-    private readonly Dictionary<Transform, (Vector3 Position, Quaternion Rotation)> restPoses = new(ReferenceEqualityComparer.Instance);
     private readonly Transform?[] humanBones = new Transform?[(int)HumanBodyBones.LastBone];
     private ControllerLayout? layout;
     private LayerPlayback[] layers = [];
@@ -57,8 +56,6 @@ public sealed partial class Animator : Behaviour
             skeletonDirty = true;
         }
     }
-
-    public bool IsHuman => avatar is not null;
 
     /// <summary>The object whose descendants are animated.</summary>
     public Transform ModelRoot

@@ -7,7 +7,7 @@ namespace Quillmoor.Engine;
 /// transitions are tested, new states are entered, the pose is sampled, blended and written, root motion
 /// is measured, clip events fire, playing states are updated, left states exit, states move the body, and
 /// root motion is handed to the hook or applied. Behaviour callbacks that rebind or disable the animator end
-/// the evaluation there.
+/// the evaluation there. An animator whose model an enabled animator above is playing waits meanwhile.
 /// </summary>
 public sealed partial class Animator
 {
@@ -18,7 +18,8 @@ public sealed partial class Animator
         EnsureSkeleton();
         DeltaPosition = Vector3.Zero;
         DeltaRotation = Quaternion.Identity;
-        if (layout is null) return;
+        // An animator above that plays this same model has the bones, the events and the root motion.
+        if (layout is null || DrivenByAncestor()) return;
         var started = generation;
         var dt = deltaTime * (float.IsFinite(Speed) ? Speed : 0f);
 
@@ -32,7 +33,7 @@ public sealed partial class Animator
         }
 
         if (!NotifyPlaying(Notice.Enter, started, onlyNew: true)) return;
-        if (!DrivenByAncestor()) WritePose();
+        WritePose();
         MeasureRootMotion();
         if (!FireEvents(started)) return;
         if (!NotifyPlaying(Notice.Update, started, onlyNew: false)) return;

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Quillmoor.Engine;
 
 /// <summary>
-/// The skeleton side of an animator: the bones its controller's clips address, their rest pose, and the
+/// The skeleton side of an animator: the bones (or objects) its controller's clips address, their rest pose, and the
 /// blend of the playing states into one pose. Bones that no playing state animates return to their rest
 /// pose, so a state change never leaves a limb where the last clip put it.
 /// </summary>
@@ -12,6 +12,11 @@ public sealed partial class Animator
     private Transform?[] bones = [];
     private bool[] writesRotation = [];
     private bool[] writesPosition = [];
+    private bool[] writesScale = [];
+    private Vector3[] restScale = [];
+    private Vector3[] poseScale = [];
+    private Vector3[] layerScale = [];
+    private float[] layerScaleWeight = [];
     private Vector3[] restPosition = [];
     private Quaternion[] restRotation = [];
     private Vector3[] posePosition = [];
@@ -29,6 +34,11 @@ public sealed partial class Animator
         bones = new Transform?[n];
         writesRotation = new bool[n];
         writesPosition = new bool[n];
+        writesScale = new bool[n];
+        restScale = new Vector3[n];
+        poseScale = new Vector3[n];
+        layerScale = new Vector3[n];
+        layerScaleWeight = new float[n];
         restPosition = new Vector3[n];
         restRotation = new Quaternion[n];
         posePosition = new Vector3[n];
@@ -41,18 +51,16 @@ public sealed partial class Animator
         childWeights = new float[layout?.MaxChildren ?? 1];
         for (var i = 0; i < n; i++)
         {
-            var bone = modelRoot!.Find(layout!.Paths[i]);
+            var path = layout!.Paths[i];
+            var bone = path.Length == 0 ? modelRoot : modelRoot!.Find(path);
             bones[i] = bone;
             if (bone is null) continue;
             writesRotation[i] = layout.PathHasRotation[i];
             writesPosition[i] = layout.PathHasPosition[i];
-            // The first pose seen is the rest pose, kept across rebinds so that it is never an animated one.
-            if (!restPoses.TryGetValue(bone, out var rest))
-            {
-                rest = (bone.LocalPosition, bone.LocalRotation);
-                restPoses[bone] = rest;
-            }
+            writesScale[i] = layout.PathHasScale[i];
+            var rest = RestPose.Of(bone);
             restPosition[i] = rest.Position;
+            restScale[i] = rest.Scale;
             restRotation[i] = rest.Rotation;
         }
     }
@@ -62,6 +70,7 @@ public sealed partial class Animator
         var n = bones.Length;
         Array.Copy(restPosition, posePosition, n);
         Array.Copy(restRotation, poseRotation, n);
+        Array.Copy(restScale, poseScale, n);
         for (var l = 0; l < layers.Length; l++)
         {
             var count = SampleLayer(l);
@@ -74,7 +83,10 @@ public sealed partial class Animator
                 if (layerPositionWeight[p] > 0f)
                     posePosition[p] = Vector3.Lerp(posePosition[p], layerPosition[p], layerWeight * MathF.Min(1f, layerPositionWeight[p]));
                 layerRotationWeight[p] = 0f;
+                if (layerScaleWeight[p] > 0f)
+                    poseScale[p] = Vector3.Lerp(poseScale[p], layerScale[p], layerWeight * MathF.Min(1f, layerScaleWeight[p]));
                 layerPositionWeight[p] = 0f;
+                layerScaleWeight[p] = 0f;
             }
         }
         for (var p = 0; p < n; p++)
@@ -84,6 +96,7 @@ public sealed partial class Animator
             if (writesRotation[p] && writesPosition[p]) bone.SetLocalPositionAndRotation(posePosition[p], poseRotation[p]);
             else if (writesRotation[p]) bone.LocalRotation = poseRotation[p];
             else if (writesPosition[p]) bone.LocalPosition = posePosition[p];
+            if (writesScale[p]) bone.LocalScale = poseScale[p];
         }
     }
 
@@ -114,7 +127,7 @@ public sealed partial class Animator
                     var p = paths[k];
                     if (bones[p] is null) continue;
                     var curve = curves[k];
-                    if (layerRotationWeight[p] == 0f && layerPositionWeight[p] == 0f) touched[count++] = p;
+                    if (layerRotationWeight[p] == 0f && layerPositionWeight[p] == 0f && layerScaleWeight[p] == 0f) touched[count++] = p;
                     if (curve.HasRotation)
                     {
                         var q = curve.SampleRotation(time, clip.Loop);
@@ -128,6 +141,13 @@ public sealed partial class Animator
                         var total = layerPositionWeight[p] + weight;
                         layerPosition[p] = layerPositionWeight[p] == 0f ? v : Vector3.Lerp(layerPosition[p], v, weight / total);
                         layerPositionWeight[p] = total;
+                    }
+                    if (curve.HasScale)
+                    {
+                        var v = curve.SampleScale(time, clip.Loop);
+                        var total = layerScaleWeight[p] + weight;
+                        layerScale[p] = layerScaleWeight[p] == 0f ? v : Vector3.Lerp(layerScale[p], v, weight / total);
+                        layerScaleWeight[p] = total;
                     }
                 }
             }

@@ -25,13 +25,6 @@ public readonly struct AnimatorStateInfo
 
     public float Speed { get; }
 
-    public bool Loop => state?.Motion switch
-    {
-        AnimationClip c => c.Loop,
-        BlendTree t => t.Children.Count > 0 && t.Children[0].Clip.Loop,
-        _ => false,
-    };
-
     /// <summary>Whether this is the state of that name, given plainly ("Jump") or with its layer ("Base Layer.Jump").</summary>
     public bool IsName(string name)
     {

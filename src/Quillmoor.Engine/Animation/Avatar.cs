@@ -25,8 +25,6 @@ public sealed class Avatar
     /// <summary>The path of a bone below the model root, or null when the skeleton has no such bone.</summary>
     public string? PathOf(HumanBodyBones bone) => bone is >= 0 and < HumanBodyBones.LastBone ? paths[(int)bone] : null;
 
-    public bool IsValid => paths[(int)HumanBodyBones.Hips] is not null;
-
     /// <summary>
     /// The model root this avatar fits, searched from <paramref name="owner"/>: the owner itself when its
     /// hips path resolves, else the first descendant that is active, else the first inactive one.

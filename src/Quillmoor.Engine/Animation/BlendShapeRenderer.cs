@@ -30,9 +30,6 @@ public sealed class BlendShapeRenderer : MeshRenderer
 
     public int BlendShapeCount => sharedMesh?.ShapeCount ?? 0;
 
-    /// <summary>Whether weights changed since the vertices were last written.</summary>
-    public bool IsDirty => dirty;
-
     public int GetBlendShapeIndex(string name) => sharedMesh?.IndexOf(name) ?? -1;
 
     public float GetBlendShapeWeight(int index) => InRange(index) ? weights[index] : 0f;

@@ -3,7 +3,8 @@ using System.Numerics;
 namespace Quillmoor.Engine;
 
 /// <summary>
-/// The keyframed local rotation and/or position of one bone, addressed by its path below the model root.
+/// The keyframed local rotation, position and/or scale of one bone (or of any object: a ring that pops, a
+/// panel that grows), addressed by its path below the model root; the empty path is the root itself.
 /// Keys are kept sorted by time; a curve of a looping clip is closed (its last key repeats the first at the
 /// clip's end), so a cycle flows into the next.
 /// </summary>
@@ -19,9 +20,14 @@ public sealed class BoneCurve
 
     public PositionKey[] Positions { get; private set; } = [];
 
+    /// <summary>Local scale keys (the value of a key is the scale).</summary>
+    public PositionKey[] Scales { get; private set; } = [];
+
     public bool HasRotation => Rotations.Length > 0;
 
     public bool HasPosition => Positions.Length > 0;
+
+    public bool HasScale => Scales.Length > 0;
 
     public void SetRotations(RotationKey[] keys, float closeAt)
     {
@@ -32,16 +38,22 @@ public sealed class BoneCurve
         Rotations = sorted;
     }
 
-    public void SetPositions(PositionKey[] keys, float closeAt)
+    public void SetPositions(PositionKey[] keys, float closeAt) => Positions = Closed(keys, closeAt);
+
+    public void SetScales(PositionKey[] keys, float closeAt) => Scales = Closed(keys, closeAt);
+
+    private static PositionKey[] Closed(PositionKey[] keys, float closeAt)
     {
         var sorted = (PositionKey[])keys.Clone();
         Array.Sort(sorted, static (a, b) => a.Time.CompareTo(b.Time));
         if (closeAt > 0f && sorted.Length > 1 && sorted[0].Time <= 0f && sorted[^1].Time < closeAt)
             sorted = [.. sorted, new PositionKey(closeAt, sorted[0].Value)];
-        Positions = sorted;
+        return sorted;
     }
 
     public Quaternion SampleRotation(float time, bool closed) => CurveSampler.Sample(Rotations, time, Interpolation, closed);
 
     public Vector3 SamplePosition(float time, bool closed) => CurveSampler.Sample(Positions, time, Interpolation, closed);
+
+    public Vector3 SampleScale(float time, bool closed) => CurveSampler.Sample(Scales, time, Interpolation, closed);
 }

@@ -24,6 +24,7 @@ internal sealed class ControllerLayout
         var paths = new List<string>();
         var hasRotation = new List<bool>();
         var hasPosition = new List<bool>();
+        var hasScale = new List<bool>();
         CurvePaths = new int[Clips.Length][];
         for (var c = 0; c < Clips.Length; c++)
         {
@@ -38,15 +39,18 @@ internal sealed class ControllerLayout
                     paths.Add(curves[k].Path);
                     hasRotation.Add(false);
                     hasPosition.Add(false);
+                    hasScale.Add(false);
                 }
                 hasRotation[index] |= curves[k].HasRotation;
                 hasPosition[index] |= curves[k].HasPosition;
+                hasScale[index] |= curves[k].HasScale;
                 CurvePaths[c][k] = index;
             }
         }
         Paths = [.. paths];
         PathHasRotation = [.. hasRotation];
         PathHasPosition = [.. hasPosition];
+        PathHasScale = [.. hasScale];
 
         Layers = new LayerLayout[controller.Layers.Count];
         for (var l = 0; l < Layers.Length; l++) Layers[l] = new LayerLayout(controller.Layers[l], this);
@@ -69,6 +73,8 @@ internal sealed class ControllerLayout
     public bool[] PathHasRotation { get; }
 
     public bool[] PathHasPosition { get; }
+
+    public bool[] PathHasScale { get; }
 
     /// <summary>[clip][curve] → index into <see cref="Paths"/>.</summary>
     public int[][] CurvePaths { get; }

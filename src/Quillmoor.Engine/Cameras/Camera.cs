@@ -60,9 +60,10 @@ public sealed class Camera : Behaviour
     /// <summary>Screen pixel to world: x, y in pixels, z the distance in front of the camera.</summary>
     public Vector3 ScreenToWorldPoint(Vector3 screen)
     {
+        // Measured from the camera itself, not from the ray's start on the near plane.
         var ray = ScreenPointToRay(new Vector2(screen.X, screen.Y));
         var along = Vector3.Dot(ray.Direction, Transform.Forward);
-        return ray.Origin + ray.Direction * (along > 1e-6f ? screen.Z / along : screen.Z);
+        return Transform.Position + ray.Direction * (along > 1e-6f ? screen.Z / along : screen.Z);
     }
 
     /// <summary>World point to screen pixels; z is the depth in front of the camera (negative behind it).</summary>
@@ -94,6 +95,9 @@ public sealed class Camera : Behaviour
         var direction = MathX.NormalizeSafe(Vector3.Transform(local, Transform.Rotation));
         return new Ray(Transform.Position + direction * NearClip, direction);
     }
+
+    /// <summary>Whether this camera draws objects on the given layer (0 to 31).</summary>
+    public bool DrawsLayer(int layer) => layer is >= 0 and < 32 && (CullingMask & (1 << layer)) != 0;
 
     public Ray ViewportPointToRay(Vector2 viewport) => ScreenPointToRay(new Vector2(viewport.X * Screen.Width, (1f - viewport.Y) * Screen.Height));
 

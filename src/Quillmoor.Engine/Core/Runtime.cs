@@ -57,9 +57,10 @@ public static class Runtime
         if (ServicesByType.TryGetValue(typeof(T), out var existing)) return (T)existing;
         var made = new T();
         ServicesByType[typeof(T)] = made;
-        var at = Services.FindIndex(s => s.Order > made.Order);
-        if (at < 0) Services.Add(made);
-        else Services.Insert(at, made);
+        // A plain loop: a lambda capturing 'made' would allocate its closure on every call, found or not.
+        var at = 0;
+        while (at < Services.Count && Services[at].Order <= made.Order) at++;
+        Services.Insert(at, made);
         return made;
     }
 

@@ -11,9 +11,10 @@ public sealed class FullBodyBipedIK : IKComponent
 {
     public float Weight = 1f;
 
-    public IKEffector LeftHandEffector = new();
+    // Read-only, so a copied character gets effectors of its own instead of sharing these.
+    public readonly IKEffector LeftHandEffector = new();
 
-    public IKEffector RightHandEffector = new();
+    public readonly IKEffector RightHandEffector = new();
 
     public Transform? LeftUpperArm, LeftLowerArm, LeftHand, RightUpperArm, RightLowerArm, RightHand;
 
@@ -26,7 +27,7 @@ public sealed class FullBodyBipedIK : IKComponent
 
     internal override void Solve()
     {
-        if (LeftHand is null && RightHand is null) FindBones();
+        if (LeftHand is null && RightHand is null) { if (!Searched) FindBones(); Searched = true; }
         SolveArm(LeftUpperArm, LeftLowerArm, LeftHand, LeftHandEffector, -1f, 0);
         SolveArm(RightUpperArm, RightLowerArm, RightHand, RightHandEffector, 1f, 3);
     }

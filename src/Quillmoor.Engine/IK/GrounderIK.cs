@@ -37,7 +37,7 @@ public sealed class GrounderIK : IKComponent
 
     internal override void Solve()
     {
-        if (LeftFoot is null && RightFoot is null) FindBones();
+        if (LeftFoot is null && RightFoot is null) { if (!Searched) FindBones(); Searched = true; }
         SolveLeg(LeftUpperLeg, LeftLowerLeg, LeftFoot, 0);
         SolveLeg(RightUpperLeg, RightLowerLeg, RightFoot, 3);
     }

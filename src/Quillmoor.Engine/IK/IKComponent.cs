@@ -18,7 +18,14 @@ public abstract class IKComponent : Behaviour
     /// <summary>Puts bones that nothing animated back where the animation left them.</summary>
     internal abstract void Release();
 
-    protected override void OnEnable() => Runtime.Service<IKService>().Add(this);
+    /// <summary>Whether this enabling already looked for the character's bones.</summary>
+    private protected bool Searched;
+
+    protected override void OnEnable()
+    {
+        Searched = false;
+        Runtime.Service<IKService>().Add(this);
+    }
 
     protected override void OnDisable()
     {

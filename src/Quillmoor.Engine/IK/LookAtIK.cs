@@ -44,7 +44,7 @@ public sealed class LookAtIK : IKComponent
 
     internal override void Solve()
     {
-        if (Head is null) FindBones();
+        if (Head is null) { if (!Searched) FindBones(); Searched = true; }
         if (Head is null) return;
         if (spineGuards.Length != Spine.Length) spineGuards = new BoneGuard[Spine.Length];
         for (var i = 0; i < Spine.Length; i++) spineGuards[i].Begin(Spine[i]);

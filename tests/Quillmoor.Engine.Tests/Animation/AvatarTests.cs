@@ -74,4 +74,39 @@ public sealed class AvatarTests
         host.Step(3);
         Assert.Equal(0f, MathX.DeltaAngle(0f, rig.Head.LocalEulerAngles.X), 2);
     }
+
+    [Fact]
+    public void A_clip_animates_the_animators_own_object_by_the_empty_path_scale_included()
+    {
+        var host = new HeadlessHost(0.1f);
+        var linear = new AnimationClip("Grow", 1f) { Interpolation = Interpolation.Linear };
+        linear.Scale("", (0f, Vector3.Zero), (1f, Vector3.One * 2f));
+        var controller = new AnimatorController("Ring");
+        controller.BaseLayer.AddState("Idle");
+        controller.BaseLayer.AddState("Scale", linear);
+        var ring = new GameObject("Ring").AddComponent<Animator>();
+        ring.Controller = controller;
+        host.Step();
+        Assert.Equal(Vector3.One, ring.Transform.LocalScale);
+        ring.Play("Scale");
+        host.Step(5);
+        Assert.Equal(1f, ring.Transform.LocalScale.X, 4);
+    }
+
+    [Fact]
+    public void A_clip_player_poses_a_model_at_any_time_without_a_state_machine()
+    {
+        _ = new HeadlessHost();
+        var rig = new TestRig();
+        var clip = new AnimationClip("Turn", 2f) { Interpolation = Interpolation.Linear };
+        clip.Rotate("Hips/Spine", (0f, Vector3.Zero), (2f, new Vector3(0, 80, 0)));
+        var player = new ClipPlayer(clip, rig.Root);
+        player.Sample(1f);
+        Assert.Equal(40f, TestRig.Yaw(rig.Spine), 2);
+        player.Sample(5f); // held at the end
+        Assert.Equal(80f, TestRig.Yaw(rig.Spine), 2);
+        rig.Spine.LocalRotation = Quaternion.Identity;
+        player.Sample(2f, 0.5f);
+        Assert.Equal(40f, TestRig.Yaw(rig.Spine), 2);
+    }
 }
