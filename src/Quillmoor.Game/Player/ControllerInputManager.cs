@@ -32,10 +32,17 @@ public sealed class ControllerInputManager : ManagedBehaviour, IControllable
     /// <summary>The last move request, after camera mapping and the sprint scale.</summary>
     public Vector3 LastMove => m_Move;
 
-    /// <summary>Set-up, when the object first becomes active.</summary>
+    /// <summary>
+    /// Set-up, when the object first becomes active: the camera is the camera manager's brain object when the
+    /// scene has a camera manager, else the main camera.
+    /// </summary>
     public void Init()
     {
-        m_Cam ??= Camera.Main?.Transform;
+        if (m_Cam is null)
+        {
+            var brain = CameraManager.Instance?.CameraBrain;
+            m_Cam = brain.Exists() ? brain.Transform : Camera.Main?.Transform;
+        }
         if (m_Character is null) m_Character = GetComponent<CharacterController>()!;
     }
 
@@ -55,7 +62,7 @@ public sealed class ControllerInputManager : ManagedBehaviour, IControllable
         var v = CrossPlatformInput.GetAxisRaw(CrossPlatformInput.Vertical);
         if (!m_Jump) m_Jump = CrossPlatformInput.GetButtonDown(CrossPlatformInput.Jump);
 
-        // A scene may make its camera after the avatar, so a missing one is looked for again.
+        // A scene may make its camera after the avatar, so a missing one is looked for again (the main camera: cheap).
         if (!m_Cam.Exists()) m_Cam = Camera.Main?.Transform;
         if (m_Cam is not null)
         {

@@ -40,9 +40,9 @@ public static class PlayerAvatar
 
     /// <summary>
     /// Makes the avatar root under <paramref name="parent"/> with <paramref name="models"/> moved under it
-    /// (inactive, in the given order), played by <paramref name="controller"/>.
+    /// (inactive, in the given order), played by <paramref name="controller"/> (the cast's player controller when none is given).
     /// </summary>
-    public static GameObject Create(Transform? parent, IReadOnlyList<GameObject> models, AnimatorController? controller)
+    public static GameObject Create(Transform? parent, IReadOnlyList<GameObject> models, AnimatorController? controller = null)
     {
         GameObject root = null!;
         Runtime.Construct(() =>
@@ -51,7 +51,7 @@ public static class PlayerAvatar
             if (parent is not null) root.Transform.SetParent(parent, false);
 
             var animator = root.AddComponent<Animator>();
-            animator.Controller = controller;
+            animator.Controller = controller ?? CastControllers.Player();
             animator.ApplyRootMotion = true;
             if (models.Count > 0) animator.Avatar = models[0].GetComponent<Animator>()?.Avatar;
 
@@ -78,7 +78,6 @@ public static class PlayerAvatar
             steps.WaterMask = Layers.GetMask("Water");
             steps.clips = GameSounds.GroundSteps;
             steps.WaterClips = GameSounds.WaterSteps;
-            FootstepEffects.Equip(steps);
 
             foreach (var model in models)
             {
@@ -88,6 +87,8 @@ public static class PlayerAvatar
                 FootstepEffects.AddFeet(model);
                 model.SetActive(false);
             }
+            // After the models: a model's index among the children is its character number.
+            FootstepEffects.Equip(steps);
         });
         return root;
     }

@@ -49,13 +49,22 @@ internal sealed class PlayerRig
 
     public Transform Root => Avatar.Transform;
 
-    public static AnimatorController Controller() => PlayerAnimatorController.Build(
-        new AnimationClip("Idle", 1f, loop: true),
-        Travel("Walk", WalkSpeed),
-        Travel("Run", RunSpeed),
-        new AnimationClip("Jump", 0.5f),
-        new AnimationClip("Land", 0.3f),
-        new AnimationClip("RunLand", 0.3f));
+    /// <summary>The player controller's parameters and states, on clips of exact travel.</summary>
+    public static AnimatorController Controller()
+    {
+        var controller = new AnimatorController("Test player")
+            .AddFloat("Walk").AddFloat("Turn").AddBool("OnGround", true).AddBool("CanMove", true)
+            .AddFloat("JumpHeight").AddFloat("JumpForward").AddFloat("AngleDeltaRad")
+            .AddBool("Jumping").AddBool("Interacting");
+        var layer = controller.BaseLayer;
+        var locomotion = new BlendTree("Locomotion", "Walk")
+            .Add(new AnimationClip("Idle", 1f, loop: true), 0f).Add(Travel("Walk", WalkSpeed), 0.5f).Add(Travel("Run", RunSpeed), 1f);
+        var grounded = layer.AddState("Grounded", locomotion);
+        layer.AddState("Jump", new AnimationClip("Jump", 0.5f)).AddBehaviour(new CastStateFlag { Parameter = "Jumping" });
+        layer.AddState("Land", new AnimationClip("Land", 0.3f)).AddTransition(grounded).Timing(0.2f, exitTime: 0.8f);
+        layer.AddState("RunLand", new AnimationClip("RunLand", 0.3f)).AddTransition(grounded).Timing(0.15f, exitTime: 0.6f);
+        return controller;
+    }
 
     public static GameObject Box(string name, Vector3 centre, Vector3 size, string layer, Quaternion? rotation = null)
     {
