@@ -64,7 +64,7 @@ public sealed class CharacterControllerTests
         rig.Host.StepSeconds(3f);
 
         var stoppedAt = rig.Root.Position.Z;
-        Assert.InRange(stoppedAt, 1f, 1.9f - PlayerAvatar.CapsuleRadius);
+        Assert.InRange(stoppedAt, 1f, 1.9f - CharacterBody.CapsuleRadius);
         Assert.False(rig.Character.CanMoveForward);
         Assert.Equal(0f, rig.Character.ForwardAmount);
         Assert.False(rig.Animator.GetBool("CanMove"));
@@ -76,7 +76,7 @@ public sealed class CharacterControllerTests
 
         Assert.Equal(90f, rig.Root.EulerAngles.Y, 2f);
         Assert.True(rig.Root.Position.X > 1f);
-        Assert.InRange(rig.Root.Position.Z, stoppedAt - 0.05f, 1.9f - PlayerAvatar.CapsuleRadius + 0.01f);
+        Assert.InRange(rig.Root.Position.Z, stoppedAt - 0.05f, 1.9f - CharacterBody.CapsuleRadius + 0.01f);
     }
 
     [Fact]
