@@ -36,8 +36,8 @@ public static class FootstepEffects
         system.Material = printMaterial.Value;
         system.StartLifetime = 6f;
         system.StartSpeed = 0f;
-        system.StartSize = 0.16f;
-        system.StartColor = Color.FromHex("#5A4632").WithAlpha(0.55f);
+        system.StartSize = 0.2f;
+        system.StartColor = Color.FromHex("#4A3826").WithAlpha(0.6f);
         system.ColorOverLifetime = new ColorOverLifetime(Color.White, Color.White.WithAlpha(0f));
         system.MaxParticles = 48;
         return system;

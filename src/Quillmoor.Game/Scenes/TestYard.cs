@@ -6,7 +6,7 @@ using Quillmoor.Engine;
 /// "Test_Yard": a sunny school yard for trying the player's movement: flat paving, a wooden ramp up to a deck,
 /// stairs up to a landing, a low wall that stops the walk, and a shallow pool to wade in (its water splashes).
 /// The player starts at the origin facing the wall; the orbit camera follows and settles behind; a classmate
-/// walks laps on the paving on the same character controller.
+/// walks laps between the start and the stairs on the same character controller.
 /// </summary>
 public static class TestYard
 {
@@ -43,7 +43,7 @@ public static class TestYard
     public static void Build()
     {
         var sun = new GameObject("Sun").AddComponent<Light>();
-        sun.Transform.Rotation = MathX.Euler(50f, -35f, 0f);
+        sun.Transform.Rotation = MathX.Euler(50f, 30f, 0f);
 
         var level = new GameObject("Yard").Transform;
         Ground(level);
@@ -183,10 +183,10 @@ public static class TestYard
     {
         var model = CharacterBuilder.Build(Cast.Classmate(0));
         var root = CharacterBody.Create("Classmate", Layers.NameToLayer("Default"), null, [model], null);
-        root.Transform.Position = new Vector3(2.5f, 0f, 5f);
+        root.Transform.Position = new Vector3(2f, 0f, 7f);
         CharacterBody.Show(root, model);
         var walker = root.AddComponent<LapWalker>();
-        walker.Corners = [new Vector3(2.5f, 0f, 5f), new Vector3(2.5f, 0f, -2f), new Vector3(9f, 0f, -2f), new Vector3(9f, 0f, 5f)];
+        walker.Corners = [new Vector3(2f, 0f, 7f), new Vector3(2f, 0f, 1.5f), new Vector3(3.4f, 0f, 1.5f), new Vector3(3.4f, 0f, 7f)];
     }
 
     /// <summary>A box with a collider on a layer, coloured.</summary>
