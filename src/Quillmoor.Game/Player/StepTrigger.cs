@@ -46,4 +46,7 @@ public sealed class StepTrigger : Behaviour, ITriggerHandler
     }
 
     public void OnTriggerExit(Collider other) => hastrack = false;
+
+    // A foot switched off leaves its contacts, but is not told of it: it is off by then.
+    protected override void OnDisable() => hastrack = false;
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Quillmoor.Engine;
 
@@ -47,10 +46,14 @@ public class StepsManager : Behaviour
     /// <summary>Effects and sounds on; off, steps still rate-limit but show and sound nothing.</summary>
     protected bool active = true;
 
-    private bool waitrack;
+    // The end of the rate limit in scaled time. A time stamp rather than a timed sequence: switching the
+    // character off would end the sequence and leave its steps blocked for good; and it allocates nothing.
+    private float waitrackUntil = float.NegativeInfinity;
 
-    /// <summary>A step was accepted less than the rate-limit interval ago.</summary>
+    /// <summary>A step was accepted less than the rate-limit interval ago (scaled time).</summary>
     public bool IsWaiting => waitrack;
+
+    private bool waitrack => Time.TimeSinceStart < waitrackUntil;
 
     public virtual void EnableSteps(bool value) => active = value;
 
@@ -59,7 +62,7 @@ public class StepsManager : Behaviour
     {
         if (!GameObject.ActiveInHierarchy || waitrack) return;
         waitforNextStep = wait;
-        StartCoroutine(HoldSteps(wait));
+        waitrackUntil = Time.TimeSinceStart + (float.IsFinite(wait) ? wait : 0f);
 
         Tracks = Live(Tracks, true);
         Dust = Live(Dust, true);
@@ -106,13 +109,6 @@ public class StepsManager : Behaviour
     }
 
     private Vector3 Spot(Vector3 foot, in RaycastHit hit) => new(foot.X, hit.Point.Y + trackOffset, foot.Z);
-
-    private IEnumerator HoldSteps(float wait)
-    {
-        waitrack = true;
-        yield return new WaitForSeconds(wait);
-        waitrack = false;
-    }
 
     /// <summary>
     /// A system that is not live in the scene (a template) is copied under this object, switched on, and the

@@ -147,6 +147,27 @@ public sealed class CharacterControllerTests
         Assert.True(Vector3.Distance(stoppedAt, rig.Root.Position) < 0.1f, $"drifted from {stoppedAt} to {rig.Root.Position}");
     }
 
+    [Fact]
+    public void While_the_animation_says_it_interacts_move_requests_are_ignored()
+    {
+        var rig = new PlayerRig();
+        rig.Host.Step();
+        rig.Animator.SetBool("Interacting", true);
+        rig.Host.Input.Press(KeyCode.D);
+        rig.Host.Step(); // the controller reads the flag while it moves, so it acts on it from the next move
+        var heading = rig.Root.EulerAngles.Y;
+
+        rig.Host.StepSeconds(1f);
+
+        Assert.True(rig.Character.Interacting);
+        Assert.Equal(heading, rig.Root.EulerAngles.Y, 0.01f);
+        Assert.True(rig.Root.Position.Length() < 0.05f, $"moved to {rig.Root.Position}");
+
+        rig.Animator.SetBool("Interacting", false);
+        rig.Host.StepSeconds(1f);
+        Assert.Equal(90f, rig.Root.EulerAngles.Y, 2f);
+    }
+
     public static TheoryData<float, float, bool> HostileMoves => new()
     {
         // x, z, whether it counts as no request at all

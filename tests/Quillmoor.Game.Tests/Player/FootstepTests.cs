@@ -148,6 +148,22 @@ public sealed class FootstepTests
         Assert.Equal(2, walker.Prints);
     }
 
+    [Fact]
+    public void A_character_switched_off_while_its_steps_wait_steps_again_when_back()
+    {
+        var walker = new Walker(() => Floor(0f));
+        walker.LowerTo(0.05f);
+        walker.Root.GameObject.SetActive(false);
+        walker.Host.StepSeconds(0.5f);
+        walker.LowerTo(0.3f);
+
+        walker.Root.GameObject.SetActive(true);
+        walker.LowerTo(0.05f);
+
+        Assert.Equal(1, walker.Prints); // switching off cleared the first print
+        Assert.True(walker.Left.StepAudio!.IsPlaying);
+    }
+
     public static TheoryData<string, float, bool> Silent => new()
     {
         // what the foot touches, the ground's top, whether a print (not a sound) is expected
