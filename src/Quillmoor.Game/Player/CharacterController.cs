@@ -19,6 +19,10 @@ public sealed class CharacterController : Behaviour, IRootMotionReceiver, IAvata
     private const float CrossFadeSeconds = 0.1f;
     private const float RisingCheckDistance = 0.01f;
 
+    // Turns below this are not applied: each placement change makes the character's whole hierarchy work out
+    // its world placement again, and a walk straight ahead would otherwise pay that every frame for nothing.
+    private const float NegligibleDegrees = 1e-4f;
+
     /// <summary>The active character model's animator; only its local rotation is touched here (leaning).</summary>
     public Animator? m_Character;
 
@@ -243,7 +247,8 @@ public sealed class CharacterController : Behaviour, IRootMotionReceiver, IAvata
     private void ApplyExtraTurnRotation()
     {
         var turnSpeed = MathX.Lerp(m_StationaryTurnSpeed, m_MovingTurnSpeed, m_ForwardAmount);
-        m_Transform.Rotate(new Vector3(0f, m_TurnAmount * turnSpeed * Time.DeltaTime, 0f));
+        var degrees = m_TurnAmount * turnSpeed * Time.DeltaTime;
+        if (MathF.Abs(degrees) > NegligibleDegrees) m_Transform.Rotate(new Vector3(0f, degrees, 0f));
     }
 
     private float SharpTurnAngle()
@@ -259,7 +264,9 @@ public sealed class CharacterController : Behaviour, IRootMotionReceiver, IAvata
         if (!m_IsGrounded || !m_Character.Exists()) return;
         var lean = MathX.Euler(local.Z * m_LeanAngle * MathX.Clamp01(m_RunAmount), 0f, -local.X * m_LeanAngle);
         var model = m_Character!.Transform;
-        model.LocalRotation = MathX.Slerp(model.LocalRotation, lean, Time.DeltaTime * LeanRate);
+        var current = model.LocalRotation;
+        var next = MathX.Slerp(current, lean, Time.DeltaTime * LeanRate);
+        if (Noticeably(current, next)) model.LocalRotation = next;
     }
 
     private void UpdateAnimator()
@@ -292,6 +299,10 @@ public sealed class CharacterController : Behaviour, IRootMotionReceiver, IAvata
         animator.SetFloat("AngleDeltaRad", m_AngleDiff * MathX.Deg2Rad);
         animator.Speed = m_IsGrounded && hasMoveRequest ? m_AnimSpeedMultiplier : 1f;
     }
+
+    /// <summary>Whether two rotations differ by more than about 0.0002 degrees.</summary>
+    private static bool Noticeably(Quaternion a, Quaternion b) =>
+        MathF.Abs(a.X - b.X) + MathF.Abs(a.Y - b.Y) + MathF.Abs(a.Z - b.Z) + MathF.Abs(a.W - b.W) > NegligibleDegrees * MathX.Deg2Rad;
 
     /// <summary>
     /// A request with a non-finite part counts as none; a huge one is scaled down first (its direction kept), so

@@ -61,8 +61,10 @@ public sealed class Grounder
         if (!anyHit) return false;
 
         var dt = Time.DeltaTime;
-        position.Y = KovraMethods.Damp(position.Y, heightSum / (offsets.Length + 1), PositionSpeed, dt);
-        m_Transform.Position = position;
+        var height = KovraMethods.Damp(position.Y, heightSum / (offsets.Length + 1), PositionSpeed, dt);
+        // Settled on the ground the height stops changing; placing the character anyway would make its whole
+        // hierarchy work out its world placement again.
+        if (height != position.Y) m_Transform.Position = position with { Y = height };
 
         var normal = normalSum / offsets.Length;
         if (HandleRotation && normal.LengthSquared() > 1e-8f)

@@ -38,6 +38,23 @@ public sealed class CharacterControllerTests
     }
 
     [Fact]
+    public void The_model_leans_into_a_run_and_straightens_when_it_stops()
+    {
+        var rig = new PlayerRig();
+        rig.Input.Sprint = true;
+        rig.Host.Input.Press(KeyCode.W);
+        rig.Host.StepSeconds(2f);
+
+        var lean = rig.Model.Transform.LocalEulerAngles;
+        Assert.Equal(rig.Character.m_LeanAngle, lean.X, 0.01f);
+        Assert.Equal(0f, MathX.DeltaAngle(0f, lean.Z), 0.01f);
+
+        rig.Host.Input.Release(KeyCode.W);
+        rig.Host.StepSeconds(3f);
+        Assert.Equal(0f, MathX.DeltaAngle(0f, rig.Model.Transform.LocalEulerAngles.X), 0.01f);
+    }
+
+    [Fact]
     public void Moves_are_relative_to_the_camera_flattened_onto_the_ground()
     {
         var rig = new PlayerRig(() =>
