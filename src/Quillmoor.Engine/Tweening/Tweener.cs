@@ -10,7 +10,7 @@ public sealed class Tweener : Behaviour
 {
     public List<Tween> Items = [];
 
-    /// <summary>Adds a tween (fluent, for scene builders).</summary>
+    /// <summary>Adds a tween and returns it (settings may still be changed; nothing plays until an operation or the next enable).</summary>
     public Tween Add(Tween tween)
     {
         Items.Add(tween);

@@ -4,7 +4,7 @@ namespace Quillmoor.Engine;
 
 /// <summary>
 /// Turns the pointer (mouse button 0, or each finger) into pointer events: enter and exit, down, up, click,
-/// begin-drag, drag and end-drag. It tries the interface first (the topmost graphic that takes the pointer)
+/// begin-drag, drag and end-drag, and the mouse wheel. It tries the interface first (the topmost graphic that takes the pointer)
 /// and then the world through <see cref="WorldResolver"/>. Each event goes to the nearest object, from the
 /// one hit up through its parents, that has a handler for it. Elements under a non-interactable UI group
 /// swallow the pointer without reacting.
@@ -23,13 +23,19 @@ public sealed class EventSystem
     /// <summary>The event system of this run.</summary>
     public static EventSystem Current => Runtime.Service<InterfaceService>().Events;
 
-    /// <summary>Finds world objects under the pointer; set once by the physics layer, kept across runs.</summary>
-    public static WorldPointerResolver? WorldResolver { get; set; }
+    /// <summary>Finds world objects under the pointer (by default the physics layer's ray from the main camera); each run starts with the default.</summary>
+    public static WorldPointerResolver? WorldResolver
+    {
+        get => Current.worldResolver;
+        set => Current.worldResolver = value;
+    }
+
+    private WorldPointerResolver? worldResolver = PhysicsPointer.Resolve;
 
     /// <summary>Screen pixels a pressed pointer must travel before a drag begins.</summary>
     public float DragThreshold = 10f;
 
-    /// <summary>Movement this frame of pointers held down that were pressed over no interface element.</summary>
+    /// <summary>Movement this frame of pointers held down that were pressed over no interface element and whose drag nothing took.</summary>
     public Vector2 FreeDragDelta { get; private set; }
 
     /// <summary>Whether the mouse (or a finger) is over an interface element that takes the pointer.</summary>
@@ -73,6 +79,13 @@ public sealed class EventSystem
         else if (mouse.IsDown && Input.GetMouseButton(0)) Move(mouse, position);
         else if (mouse.IsDown) Release(mouse, position);
         else mouse.Position = position;
+        var wheel = Input.MouseScrollDelta;
+        if (wheel != 0f && FindHandler<IScrollHandler>(Pick(position, out _)) is { } scrolled)
+        {
+            mouse.ScrollDelta = wheel;
+            Execute<IScrollHandler>(scrolled, mouse, static (h, d) => h.OnScroll(d));
+            mouse.ScrollDelta = 0f;
+        }
     }
 
     private void ProcessTouches()
@@ -127,7 +140,7 @@ public sealed class EventSystem
             return node.Interactable ? node.Graphic!.GameObject : null;
         }
         overInterface = false;
-        var target = WorldResolver?.Invoke(position);
+        var target = worldResolver?.Invoke(position);
         return target?.GameObject is { } go && go.Exists() && go.ActiveInHierarchy ? go : null;
     }
 
@@ -150,6 +163,7 @@ public sealed class EventSystem
         data.PressPosition = position;
         data.Delta = Vector2.Zero;
         data.Dragging = false;
+        data.UseDragThreshold = true;
         data.PressedObject = hit;
         data.PressedOverInterface = overInterface;
         data.PointerPress = FindHandler<IPointerDownHandler>(hit) ?? FindHandler<IPointerClickHandler>(hit);
@@ -164,7 +178,7 @@ public sealed class EventSystem
     {
         data.Delta = position - data.Position;
         data.Position = position;
-        if (!data.PressedOverInterface) FreeDragDelta += data.Delta;
+        if (!data.PressedOverInterface && data.PointerDrag is null) FreeDragDelta += data.Delta;
         var drag = data.PointerDrag;
         if (drag is null) return;
         if (!Reacts(drag))
@@ -173,7 +187,8 @@ public sealed class EventSystem
             CancelPress(data);
             return;
         }
-        if (!data.Dragging && (position - data.PressPosition).LengthSquared() >= DragThreshold * DragThreshold)
+        var threshold = data.UseDragThreshold ? DragThreshold : 0f;
+        if (!data.Dragging && data.Delta != Vector2.Zero && (position - data.PressPosition).LengthSquared() >= threshold * threshold)
         {
             data.Dragging = true;
             Execute<IBeginDragHandler>(drag, data, static (h, d) => h.OnBeginDrag(d));

@@ -30,6 +30,12 @@ public sealed class PointerEventData
 
     public bool Dragging { get; internal set; }
 
+    /// <summary>A drag begins only after the pointer travels the drag threshold; a handler may clear it at the press (joysticks, sliders).</summary>
+    public bool UseDragThreshold { get; set; } = true;
+
+    /// <summary>Mouse wheel notches of this frame (positive away from the player).</summary>
+    public float ScrollDelta { get; internal set; }
+
     /// <summary>A release over the pressed element still counts as a click.</summary>
     public bool EligibleForClick { get; internal set; }
 
@@ -59,6 +65,9 @@ public interface IBeginDragHandler { void OnBeginDrag(PointerEventData eventData
 public interface IDragHandler { void OnDrag(PointerEventData eventData); }
 
 public interface IEndDragHandler { void OnEndDrag(PointerEventData eventData); }
+
+/// <summary>The mouse wheel turned over the element.</summary>
+public interface IScrollHandler { void OnScroll(PointerEventData eventData); }
 
 /// <summary>
 /// Something in the 3D world the pointer can land on (a collider). Pointer events go to the handler

@@ -8,7 +8,7 @@ namespace Quillmoor.Engine;
 /// on with its <see cref="Velocity"/>, which decays by <see cref="DecelerationRate"/> per second. Runs on
 /// real time, so it scrolls in a paused game. Velocity is in local units per second, y up.
 /// </summary>
-public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
     private RectTransform? rect;
     private Vector2 pointerStart;
@@ -30,6 +30,9 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
     public float DecelerationRate = 0.135f;
 
     public Vector2 Velocity;
+
+    /// <summary>Local units moved per mouse wheel notch.</summary>
+    public float ScrollSensitivity = 60f;
 
     public readonly SceneEvent<Vector2> OnValueChanged = new();
 
@@ -106,6 +109,16 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
     }
 
     public void OnEndDrag(PointerEventData eventData) => Dragging = false;
+
+    /// <summary>The wheel scrolls vertically (horizontally in a view that only scrolls sideways); turning it away shows what lies above.</summary>
+    public void OnScroll(PointerEventData eventData)
+    {
+        if (Content is null || Dragging) return;
+        var step = eventData.ScrollDelta * ScrollSensitivity;
+        Velocity = Vector2.Zero;
+        Content.AnchoredPosition += Vertical ? new Vector2(0f, -step) : Horizontal ? new Vector2(step, 0f) : Vector2.Zero;
+        ClampContent();
+    }
 
     protected override void OnDisable()
     {

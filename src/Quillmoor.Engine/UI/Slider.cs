@@ -60,6 +60,7 @@ public sealed class Slider : Selectable, IInitializePotentialDragHandler, IDragH
 
     public void OnInitializePotentialDrag(PointerEventData eventData)
     {
+        eventData.UseDragThreshold = false;
         if (IsInteractable()) SetFromPointer(eventData.Position);
     }
 

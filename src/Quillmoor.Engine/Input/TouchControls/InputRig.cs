@@ -6,6 +6,8 @@ namespace Quillmoor.Engine;
 /// </summary>
 public sealed class InputRig : Behaviour
 {
+    protected override void Awake() => Runtime.Service<VirtualInputService>();
+
     protected override void OnDisable()
     {
         foreach (var joystick in GetComponentsInChildren<Joystick>(includeInactive: true)) joystick.Release();

@@ -7,7 +7,7 @@ namespace Quillmoor.Engine;
 /// <see cref="MovementRange"/> reference units from the centre and sets the axes to the knob's offset over
 /// the range (each −1..1, inside the unit circle); letting go re-centres it.
 /// </summary>
-public sealed class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler
+public sealed class Joystick : Behaviour, IPointerDownHandler, IInitializePotentialDragHandler, IDragHandler, IPointerUpHandler
 {
     private RectTransform? rect;
     private Vector2 value;
@@ -33,6 +33,9 @@ public sealed class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPo
         MoveTo(eventData.Position);
     }
 
+    /// <summary>The knob follows from the first pixel of movement.</summary>
+    public void OnInitializePotentialDrag(PointerEventData eventData) => eventData.UseDragThreshold = false;
+
     public void OnDrag(PointerEventData eventData)
     {
         if (held) MoveTo(eventData.Position);
@@ -46,6 +49,8 @@ public sealed class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPo
         held = false;
         Set(Vector2.Zero);
     }
+
+    protected override void Awake() => Runtime.Service<VirtualInputService>();
 
     protected override void OnDisable() => Release();
 

@@ -23,5 +23,7 @@ public sealed class TouchButton : Behaviour, IPointerDownHandler, IPointerUpHand
         CrossPlatformInput.SetButton(ButtonName, false);
     }
 
+    protected override void Awake() => Runtime.Service<VirtualInputService>();
+
     protected override void OnDisable() => Release();
 }

@@ -40,7 +40,7 @@ public sealed class VirtualInputService : EngineService
     {
         var look = Vector2.Zero;
         if (Input.GetMouseButton(1)) look += Input.MouseDelta;
-        else look += EventSystem.Current.FreeDragDelta;
+        else look += Runtime.FindService<InterfaceService>()?.Events.FreeDragDelta ?? Vector2.Zero;
         Look = new Vector2(look.X, -look.Y);
     }
 
