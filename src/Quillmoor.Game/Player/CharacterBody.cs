@@ -71,7 +71,6 @@ public static class CharacterBody
         character.ForwarCastHeight = ObstacleRayHeight;
         character.ForwarCastDistance = ObstacleRayLength;
         character.m_JumpPower = JumpPower;
-        root.AddComponent<AvatarAnimation>();
 
         var steps = root.AddComponent<StepsManager>();
         steps.GroundLayer = Layers.GetMask("Ground", "Default");
@@ -92,9 +91,15 @@ public static class CharacterBody
         return root;
     }
 
-    /// <summary>Shows <paramref name="model"/> (a child of <paramref name="root"/>) and hands it to the root's components, as the game manager does for the player.</summary>
+    /// <summary>
+    /// Shows <paramref name="model"/> (a child of <paramref name="root"/>) as the game manager does for the player:
+    /// the root's animator takes the model's skeleton mapping and the root's components take the model.
+    /// </summary>
     public static void Show(GameObject root, GameObject model)
     {
+        var avatar = model.GetComponent<Animator>()?.Avatar;
+        var animator = root.GetComponent<Animator>();
+        if (animator is not null && avatar is not null) animator.Avatar = avatar;
         model.SetActive(true);
         foreach (var receiver in root.GetComponents<IAvatarModelReceiver>()) receiver.ReceiveModel(model);
     }

@@ -56,8 +56,9 @@ public static class TestYard
         var manager = new GameObject("Game Manager").AddComponent<GameManager>();
         var models = new List<GameObject>();
         for (var i = 0; i < Cast.Students.Count; i++) models.Add(Cast.Student(i));
-        manager.Player = PlayerAvatar.Create(null, models);
-        CameraRig(manager.Player.Transform);
+        var player = PlayerAvatar.Create(null, models);
+        manager.Player = player.GetComponent<Animator>();
+        CameraRig(player.Transform);
         Classmate();
     }
 

@@ -21,7 +21,7 @@ public sealed class PlayerAvatarTests
             avatar = PlayerAvatar.Create(null, models);
             var manager = new GameObject("Game Manager").AddComponent<Core.TestGameManager>();
             manager.Selected = 2;
-            manager.Player = avatar;
+            manager.Player = avatar.GetComponent<Animator>();
         });
 
         Assert.All(models, m => Assert.False(m.ActiveSelf));

@@ -29,7 +29,7 @@ internal sealed class PlayerRig
             Manager = new GameObject("Game Manager").AddComponent<GameManager>();
             Model = MakeModel();
             Avatar = PlayerAvatar.Create(null, [Model], Controller());
-            Manager.Player = Avatar;
+            Manager.Player = Avatar.GetComponent<Animator>();
             addToScene?.Invoke();
         });
         Character = Avatar.GetComponent<CharacterController>()!;
