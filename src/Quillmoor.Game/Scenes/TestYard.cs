@@ -5,7 +5,7 @@ using Quillmoor.Engine;
 /// <summary>
 /// "Test_Yard": a sunny school yard for trying the player's movement: flat paving, a wooden ramp up to a deck,
 /// stairs up to a landing, a low wall that stops the walk, and a shallow pool to wade in (its water splashes).
-/// The player starts at the origin facing the wall; the orbit camera follows and settles behind; a classmate
+/// The player starts at the origin facing the wall and walks, running while Shift is held; the orbit camera follows and settles behind; a classmate
 /// walks laps between the start and the stairs on the same character controller.
 /// </summary>
 public static class TestYard
@@ -57,6 +57,7 @@ public static class TestYard
         var models = new List<GameObject>();
         for (var i = 0; i < Cast.Students.Count; i++) models.Add(Cast.Student(i));
         var player = PlayerAvatar.Create(null, models);
+        player.AddComponent<ShiftToRun>();
         manager.Player = player.GetComponent<Animator>();
         CameraRig(player.Transform);
         Classmate();
@@ -252,5 +253,18 @@ public sealed class LapWalker : Behaviour
             return;
         }
         character.Move(Vector3.Normalize(to) * Pace, false);
+    }
+}
+
+/// <summary>Runs while a Shift key is held: the input manager's <see cref="ControllerInputManager.Sprint"/> follows the key.</summary>
+public sealed class ShiftToRun : Behaviour
+{
+    private ControllerInputManager? input;
+
+    protected override void Awake() => input = GetComponent<ControllerInputManager>();
+
+    protected override void Update()
+    {
+        if (input is not null) input.Sprint = Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift);
     }
 }

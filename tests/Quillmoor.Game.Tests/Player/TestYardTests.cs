@@ -34,13 +34,13 @@ public sealed class TestYardTests
             Host.Step(10);
         }
 
-        /// <summary>Holds a key for a while: W walks away from the camera (which starts looking along +Z), S towards it.</summary>
+        /// <summary>Holds a key for a while (with Shift to run): W walks away from the camera (which starts looking along +Z), S towards it.</summary>
         public void Walk(float seconds, bool sprint = false, KeyCode key = KeyCode.W)
         {
-            Player.GetComponent<ControllerInputManager>()!.Sprint = sprint;
+            if (sprint) Host.Input.Press(KeyCode.LeftShift);
             Host.Input.Press(key);
             Host.StepSeconds(seconds);
-            Host.Input.Release(key);
+            Host.Input.ReleaseAll();
         }
     }
 
@@ -52,6 +52,7 @@ public sealed class TestYardTests
 
         yard.Walk(2f, sprint: true);
         Assert.True(prints.ParticleCount >= 4, $"{prints.ParticleCount} footprints along the way");
+        Assert.True(yard.Player.Position.Z > 5f, "it ran");
         yard.Walk(5f, sprint: true);
 
         Assert.InRange(yard.Player.Position.Z, TestYard.WallFace - 1f, TestYard.WallFace - CharacterBody.CapsuleRadius + 0.02f);
