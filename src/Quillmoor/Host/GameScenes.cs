@@ -17,6 +17,7 @@ internal static class GameScenes
         Kovra.Scenes.SchoolSet.Register();
         FlowDemo.Register();
         UiGallery.Register();
+        TestYard.Register();
     }
 
     /// <summary>Loads the scene asked for; an unknown one is reported by the engine and the default loads instead.</summary>
