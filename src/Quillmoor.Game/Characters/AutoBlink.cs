@@ -28,10 +28,10 @@ public class AutoBlink : Behaviour
 
     private float interval;
 
-    /// <summary>The first face to wake in the loaded scenes (the player's, in a level); searched for when empty.</summary>
+    /// <summary>The player's face (see <see cref="PlayerModelSlot{T}"/>); searched for when empty.</summary>
     public static AutoBlink? Instance => Singleton<AutoBlink>.Find();
 
-    protected override void Awake() => Singleton<AutoBlink>.Claim(this);
+    protected override void Awake() => PlayerModelSlot<AutoBlink>.Claim(this);
 
     protected override void Start() => Start_Blinking();
 

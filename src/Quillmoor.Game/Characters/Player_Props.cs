@@ -9,8 +9,8 @@ public class Player_Props : Behaviour
 {
     public List<GameObject> Props = [];
 
-    /// <summary>The first model's props to wake in the loaded scenes; searched for when empty.</summary>
+    /// <summary>The player model's props (see <see cref="PlayerModelSlot{T}"/>); searched for when empty.</summary>
     public static Player_Props? Instance => Singleton<Player_Props>.Find();
 
-    protected override void Awake() => Singleton<Player_Props>.Claim(this);
+    protected override void Awake() => PlayerModelSlot<Player_Props>.Claim(this);
 }
