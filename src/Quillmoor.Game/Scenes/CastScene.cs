@@ -64,7 +64,7 @@ public static class CastScene
 
         var canvas = UIBuilder.CreateCanvas("Cast Label");
         var panel = UIBuilder.CreatePanel(canvas.Transform, "Panel", new Vector2(1100f, 170f));
-        panel.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(1100f, 170f));
+        panel.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(1100f, 170f));
         var title = UIBuilder.CreateLabel(panel.Transform, "Now Showing", "", 46f, bold: true);
         title.Rect.Place(new Vector2(0.5f, 0.66f), Vector2.Zero, new Vector2(1060f, 70f));
         var hint = UIBuilder.CreateLabel(panel.Transform, "Keys", "Left / Right character    Up / Down clip    F face", 30f, UIStyle.Darker(UIStyle.Secondary, 0.2f));
@@ -88,7 +88,7 @@ public static class CastScene
         Block(stage, "Trim", Primitives.Box, "#3FA7A0", new Vector3(middle, 0.15f, 1.48f), new Vector3(length, 0.3f, 0.05f));
         Block(stage, "Rail", Primitives.Box, "#3FA7A0", new Vector3(middle, 1.1f, 1.48f), new Vector3(length, 0.08f, 0.05f));
         for (var i = 0; i < count; i += 3)
-            Block(stage, "Poster", Primitives.Box, i % 2 == 0 ? "#FFC93C" : "#8EC9F2", new Vector3(i * Spacing, 2.2f, 1.48f), new Vector3(0.7f, 0.9f, 0.03f));
+            Block(stage, "Poster", Primitives.Box, i % 2 == 0 ? "#FFC93C" : "#8EC9F2", new Vector3(i * Spacing + Spacing / 2f, 1.95f, 1.48f), new Vector3(0.6f, 0.5f, 0.03f));
     }
 
     private static void Block(GameObject parent, string name, Mesh mesh, string hex, Vector3 position, Vector3 scale)
@@ -113,7 +113,10 @@ public class CastSceneKeys : Behaviour
     /// <summary>Seconds of the cross-fade into a chosen state.</summary>
     public const float ClipFade = 0.2f;
 
-    private static readonly Vector3 CameraOffset = new(0f, 1.35f, -3.6f);
+    private static readonly Vector3 CameraOffset = new(0f, 1.25f, -4.4f);
+
+    /// <summary>The camera aims at this height above the selected character's feet, so the label below leaves the heads clear.</summary>
+    private const float AimHeight = 0.7f;
 
     public List<GameObject> Models = [];
     public Text? Label;
@@ -157,7 +160,7 @@ public class CastSceneKeys : Behaviour
         if (ViewCamera is not null)
         {
             ViewCamera.Position = KovraMethods.Damp(ViewCamera.Position, Framing(), 4f, Time.DeltaTime);
-            ViewCamera.Rotation = MathX.LookRotation(Models[selected].Transform.Position + new Vector3(0f, 0.95f, 0f) - ViewCamera.Position);
+            ViewCamera.Rotation = MathX.LookRotation(Models[selected].Transform.Position + new Vector3(0f, AimHeight, 0f) - ViewCamera.Position);
         }
     }
 
