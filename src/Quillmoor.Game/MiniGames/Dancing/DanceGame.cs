@@ -30,6 +30,8 @@ public sealed class DanceGame
     public required Text Perfect { get; init; }
     public required Text Failed { get; init; }
     public required IReadOnlyList<Icon> Stars { get; init; }
+    /// <summary>The run counter at the top right of the panel ("Run 1 / 3"); the scene writes it.</summary>
+    public required Text RunLabel { get; init; }
 
     /// <summary>
     /// Builds the interface on a canvas of its own (under <paramref name="parent"/> when given). The dancer, the
@@ -50,6 +52,10 @@ public sealed class DanceGame
             var star = Glyph(panel.Transform, $"Score Star {i}", IconShape.Star, new Vector2(0f, 1f), new Vector2(60f + i * 62f, -42f), 52f, StarOff);
             stars.Add(star);
         }
+
+        var runLabel = Label(panel.Transform, "Run Label", "", 32f, UIStyle.Secondary, bold: true, align: TextAlign.MiddleRight);
+        runLabel.Rect.OffsetMin = new Vector2(0f, 110f);
+        runLabel.Rect.OffsetMax = new Vector2(-40f, 0f);
 
         var (bar, zone, handle, handleImage) = TimingBar(panel.Transform);
         var button = CreateDanceButton(root);
@@ -85,7 +91,7 @@ public sealed class DanceGame
         return new DanceGame
         {
             Root = canvas.GameObject, Manager = manager, Result = result, DanceButton = button, Bar = bar,
-            TargetZone = zone, HandleImage = handleImage, Perfect = perfect, Failed = failed, Stars = stars,
+            TargetZone = zone, HandleImage = handleImage, Perfect = perfect, Failed = failed, Stars = stars, RunLabel = runLabel,
         };
     }
 
