@@ -11,7 +11,7 @@ namespace Quillmoor.Engine;
 /// reports what enters and leaves it (<see cref="ITriggerHandler"/>). The collider's layer is its object's layer.
 /// Sizes are in the object's local units and scale with <see cref="Transform.LossyScale"/>.
 /// </summary>
-public abstract class Collider : Component
+public abstract class Collider : Component, IWorldPointerTarget
 {
     private static int nextId;
 

@@ -23,13 +23,19 @@ public sealed class EventSystem
     /// <summary>The event system of this run.</summary>
     public static EventSystem Current => Runtime.Service<InterfaceService>().Events;
 
-    /// <summary>Finds world objects under the pointer; set once by the physics layer, kept across runs.</summary>
-    public static WorldPointerResolver? WorldResolver { get; set; }
+    /// <summary>Finds world objects under the pointer (by default the physics layer's ray from the main camera); each run starts with the default.</summary>
+    public static WorldPointerResolver? WorldResolver
+    {
+        get => Current.worldResolver;
+        set => Current.worldResolver = value;
+    }
+
+    private WorldPointerResolver? worldResolver = PhysicsPointer.Resolve;
 
     /// <summary>Screen pixels a pressed pointer must travel before a drag begins.</summary>
     public float DragThreshold = 10f;
 
-    /// <summary>Movement this frame of pointers held down that were pressed over no interface element.</summary>
+    /// <summary>Movement this frame of pointers held down that were pressed over no interface element and whose drag nothing took.</summary>
     public Vector2 FreeDragDelta { get; private set; }
 
     /// <summary>Whether the mouse (or a finger) is over an interface element that takes the pointer.</summary>
@@ -134,7 +140,7 @@ public sealed class EventSystem
             return node.Interactable ? node.Graphic!.GameObject : null;
         }
         overInterface = false;
-        var target = WorldResolver?.Invoke(position);
+        var target = worldResolver?.Invoke(position);
         return target?.GameObject is { } go && go.Exists() && go.ActiveInHierarchy ? go : null;
     }
 
@@ -172,7 +178,7 @@ public sealed class EventSystem
     {
         data.Delta = position - data.Position;
         data.Position = position;
-        if (!data.PressedOverInterface) FreeDragDelta += data.Delta;
+        if (!data.PressedOverInterface && data.PointerDrag is null) FreeDragDelta += data.Delta;
         var drag = data.PointerDrag;
         if (drag is null) return;
         if (!Reacts(drag))

@@ -78,6 +78,27 @@ public sealed class DrawingTests
     }
 
     [Fact]
+    public void A_texture_offset_scrolls_the_picture_as_clipped_wrapping_tiles()
+    {
+        var scene = new UITestScene(1920, 1080);
+        var strip = scene.Box("Clouds", Vector2.Zero, new Vector2(400f, 200f));
+        strip.Sprite = new Texture(8, 8);
+        strip.TextureOffset = new Vector2(1.25f, 0f);
+        scene.Step();
+        var list = Runtime.InterfaceDrawList;
+        Assert.Equal([InterfaceDrawKind.PushClip, InterfaceDrawKind.Image, InterfaceDrawKind.Image, InterfaceDrawKind.PopClip],
+            Enumerable.Range(0, list.Count).Select(i => list[i].Kind));
+        Assert.Equal(new ScreenRect(760f, 440f, 400f, 200f), list[0].Rect);
+        Assert.Equal(760f + 100f - 400f, list[1].Rect.X, 3);
+        Assert.Equal(760f + 100f, list[2].Rect.X, 3);
+
+        strip.TextureOffset = new Vector2(0.5f, 0.25f);
+        scene.Step();
+        Assert.Equal(6, list.Count);
+        Assert.Equal(440f - 50f, list[1].Rect.Y, 3);
+    }
+
+    [Fact]
     public void A_pressed_button_darkens_and_dips_then_springs_back()
     {
         var scene = new UITestScene(1920, 1080);
