@@ -115,7 +115,7 @@ public static class DemoSet
     {
         new GameObject("Data Manager").AddComponent<DataManager>();
         var game = new GameObject("Game Manager").AddComponent<GameManager>();
-        game.Player = player.GameObject;
+        game.Player = player.GetComponent<Animator>() ?? player.GameObject.AddComponent<Animator>();
         return game;
     }
 
