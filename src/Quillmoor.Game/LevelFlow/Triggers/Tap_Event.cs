@@ -1,12 +1,9 @@
 using Quillmoor.Engine;
 
-/// <summary>Raises <see cref="OnTap"/> when the player clicks or touches this object's collider in the world.</summary>
-public class Tap_Event : Behaviour
+/// <summary>Raises <see cref="OnTap"/> when the pointer goes down on this object's collider in the world (a click or a touch).</summary>
+public class Tap_Event : Behaviour, IPointerDownHandler
 {
     public readonly SceneEvent OnTap = new();
 
-    protected override void Update()
-    {
-        if (WorldPointer.PressedThisFrame(out var point) && WorldPointer.Hits(GameObject, point)) OnTap.Invoke();
-    }
+    public void OnPointerDown(PointerEventData eventData) => OnTap.Invoke();
 }

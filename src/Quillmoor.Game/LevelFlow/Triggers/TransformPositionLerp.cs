@@ -28,7 +28,7 @@ public class TransformPositionLerp : ManagedBehaviour
 
     public void StartLerp(bool value)
     {
-        if (IsPlayer && !m_Animator.Exists()) m_Animator = GameManager.Instance?.Player?.GetComponent<Animator>();
+        if (IsPlayer && !m_Animator.Exists()) m_Animator = GameManager.Instance?.Player;
         LerpPosition = value;
         if (MakeChild && m_Animator.Exists())
         {
