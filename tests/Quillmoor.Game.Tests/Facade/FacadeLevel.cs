@@ -2,14 +2,13 @@ using System.Numerics;
 using Kovra;
 using Quillmoor.Engine;
 using Quillmoor.Game.Tests.Core;
-using Quillmoor.Game.Tests.LevelFlow;
 
 namespace Quillmoor.Game.Tests.Facade;
 
 /// <summary>
 /// A level as the facade sees it, on a fresh headless engine with a save folder of its own: the data and game
-/// managers, the level HUD, a camera rig with its shake source and aspect fitting, the player avatar with every
-/// student of the cast under it, two hit boxes, a tweened object, a mini-game panel, a spot to move the player to
+/// managers, the level HUD, a camera rig with its shake source and aspect fitting, the player avatar prefab with
+/// every student of the cast under it, two hit boxes, a tweened object, a mini-game panel, a spot to move the player to
 /// and the facade. The first frame has run, so the
 /// selected student is shown and every core object is initialised.
 /// </summary>
@@ -22,7 +21,7 @@ internal sealed class FacadeLevel : IDisposable
     public DataManager Data = null!;
     public GameManager Game = null!;
     public Animator Root = null!;
-    public ControlProbe Control = null!;
+    public IControllable Control = null!;
     public List<GameObject> Models = [];
     public Hud Hud = null!;
     public CameraManager Cameras = null!;
@@ -67,17 +66,10 @@ internal sealed class FacadeLevel : IDisposable
     {
         Data = new GameObject("Data Manager").AddComponent<DataManager>();
 
-        var root = new GameObject("Player") { Tag = "Player" };
-        Root = root.AddComponent<Animator>();
-        Root.Controller = CastControllers.Player();
-        Control = root.AddComponent<ControlProbe>();
-        root.AddComponent<TimelineHandler>();
-        for (var i = 0; i < DefaultData.StudentCount; i++)
-        {
-            var model = Cast.Student(i, parent: root.Transform);
-            model.SetActive(false);
-            Models.Add(model);
-        }
+        for (var i = 0; i < DefaultData.StudentCount; i++) Models.Add(Cast.Student(i));
+        var root = PlayerAvatar.Create(null, Models);
+        Root = root.GetComponent<Animator>()!;
+        Control = root.GetComponent<IControllable>()!;
         HitBoxes = [Box(root.Transform, "Hit Box Left"), Box(root.Transform, "Hit Box Right")];
         Game = new GameObject("Game Manager").AddComponent<GameManager>();
         Game.Player = Root;

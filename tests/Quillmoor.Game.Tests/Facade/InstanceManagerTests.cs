@@ -119,6 +119,17 @@ public sealed class InstanceManagerTests
         Assert.True(model.ActiveInHierarchy);
     }
 
+    [Fact]
+    public void An_avatar_with_only_a_cutscene_handler_is_found_through_it()
+    {
+        using var level = LevelFlow.FlowLevel.Load(more: _ => new GameObject("Instance Manager").AddComponent<Instance_Manager>());
+        level.Model.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);
+        Instance_Manager.Instance!.Reset_Player_Mesh();
+        Assert.Equal(Vector3.Zero, level.Model.Transform.LocalPosition);
+        Instance_Manager.Instance.Active_Player(false);
+        Assert.False(level.Model.ActiveSelf);
+    }
+
     private sealed record Operation(Action<FacadeLevel> Act, Func<FacadeLevel, bool> Reached, Action<FacadeLevel>? Before = null, float Seconds = 0f);
 
     private static readonly Dictionary<string, Operation> Operations = new()

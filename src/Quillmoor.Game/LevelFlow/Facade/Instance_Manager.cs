@@ -26,13 +26,16 @@ public class Instance_Manager : Behaviour
     private static GameManager Game => GameManager.Instance!;
     private static Animator AvatarRoot => Game.Player!;
 
-    /// <summary>The character model the avatar shows, wherever it is parented now (a mini-game may carry it).</summary>
+    /// <summary>
+    /// The character model the avatar shows, wherever it is parented now (a mini-game may carry it): the model of
+    /// the root's character controller, or of its cutscene handler (the two hold the same one).
+    /// </summary>
     private static GameObject Model
     {
         get
         {
             var root = AvatarRoot;
-            var model = root.GetComponent<TimelineHandler>()?.m_Character;
+            var model = root.GetComponent<CharacterController>()?.m_Character ?? root.GetComponent<TimelineHandler>()?.m_Character;
             return model!.GameObject;
         }
     }
