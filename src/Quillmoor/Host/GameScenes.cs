@@ -13,6 +13,8 @@ internal static class GameScenes
     {
         SceneManager.Register(StartScene.Name, StartScene.Build);
         TestYard.Register();
+        FlowDemo.Register();
+        UiGallery.Register();
     }
 
     /// <summary>Loads the scene asked for; an unknown one is reported by the engine and the default loads instead.</summary>
