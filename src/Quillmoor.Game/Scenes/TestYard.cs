@@ -42,6 +42,7 @@ public static class TestYard
 
     public static void Build()
     {
+        RenderSettings.Reset();
         var sun = new GameObject("Sun").AddComponent<Light>();
         sun.Transform.Rotation = MathX.Euler(50f, 30f, 0f);
 

@@ -82,6 +82,27 @@ public sealed class TestYardTests
     }
 
     [Fact]
+    public void Walking_off_the_deck_falls_and_lands_on_the_paving()
+    {
+        var yard = new Yard();
+        yard.Place(new Vector3(TestYard.RampX, TestYard.RampRise, TestYard.RampStart + TestYard.RampLength + 1.5f), 0f);
+        Assert.Equal(TestYard.RampRise, yard.Player.Position.Y, 0.02f);
+
+        var airborne = false;
+        yard.Host.Input.Press(KeyCode.W);
+        for (var i = 0; i < 150; i++)
+        {
+            yard.Host.Step();
+            airborne |= !yard.Character.IsGrounded;
+        }
+
+        Assert.True(airborne);
+        Assert.True(yard.Character.IsGrounded);
+        Assert.Equal(0f, yard.Player.Position.Y, 0.02f);
+        Assert.True(yard.Player.Position.Z > TestYard.RampStart + TestYard.RampLength + 3.2f);
+    }
+
+    [Fact]
     public void Wading_into_the_pool_splashes()
     {
         var yard = new Yard();
