@@ -32,11 +32,13 @@ public sealed class Camera : Behaviour
         {
             var registry = Runtime.FindService<RenderRegistry>();
             if (registry is null) return null;
+            // Indexed, not foreach: enumerating the read-only list would allocate an enumerator every frame.
+            var cameras = registry.Cameras;
             Camera? first = null;
-            foreach (var c in registry.Cameras)
+            for (var i = 0; i < cameras.Count; i++)
             {
-                if (c.CompareTag(MainCameraTag)) return c;
-                first ??= c;
+                if (cameras[i].CompareTag(MainCameraTag)) return cameras[i];
+                first ??= cameras[i];
             }
             return first;
         }

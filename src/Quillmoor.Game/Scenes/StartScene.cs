@@ -1,0 +1,220 @@
+using System.Numerics;
+using Quillmoor.Engine;
+
+namespace Kovra;
+
+/// <summary>
+/// The first scene until the front end exists: the player's student standing in a small sunny yard, with a
+/// camera, a sun and a sky, and a title panel, so that a new window shows the running engine at once.
+/// </summary>
+public static class StartScene
+{
+    public const string Name = "Start";
+
+    public static void Build(Scene scene)
+    {
+        RenderSettings.Reset();
+        BuildLight();
+        BuildCamera();
+        BuildYard();
+        BuildAvatar(new Vector3(0f, 0f, 0f));
+        new GameObject("Title").AddComponent<TitleBanner>();
+    }
+
+    private static void BuildLight()
+    {
+        var sun = new GameObject("Sun");
+        sun.Transform.EulerAngles = new Vector3(50f, -35f, 0f);
+        var light = sun.AddComponent<Light>();
+        light.Color = Color.FromHex("#FFF1D6");
+        light.Intensity = 1f;
+    }
+
+    private static void BuildCamera()
+    {
+        var go = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        go.Transform.Position = new Vector3(1.6f, 1.75f, -4.6f);
+        go.Transform.Forward = new Vector3(0f, 0.85f, 0f) - go.Transform.Position;
+        var camera = go.AddComponent<Camera>();
+        camera.FieldOfView = 42f;
+        camera.FarClip = 200f;
+    }
+
+    private static void BuildYard()
+    {
+        var lawn = Paint("#7CC46B");
+        var stone = Paint("#E4D6B8");
+        var fence = Paint("#FFFFFF");
+        var wall = Paint("#F3E6C8");
+        var trim = Paint("#3FA7A0");
+        var wood = Paint("#A9744F");
+        var glass = Paint("#BFE3F7");
+        var roof = Paint("#D9534F");
+        var leaves = Paint("#5DAE5B");
+        var leavesLight = Paint("#79C26A");
+
+        var yard = new GameObject("Yard");
+        Static(yard, "Lawn", Primitives.Plane, lawn, new Vector3(0f, 0f, 20f), new Vector3(30f, 1f, 30f));
+        for (var i = 0; i < 5; i++)
+            Static(yard, "Stepping Stone", Primitives.Cylinder, stone, new Vector3(0.25f * (i % 2) - 0.6f, 0.02f, 1.2f + i * 1.05f), new Vector3(0.7f, 0.02f, 0.55f));
+
+        // The house at the back of the yard: wall, trim, door, windows and a roof.
+        Static(yard, "House Wall", Primitives.Box, wall, new Vector3(0f, 1.6f, 6.5f), new Vector3(9f, 3.2f, 0.4f));
+        Static(yard, "Wall Trim", Primitives.Box, trim, new Vector3(0f, 0.15f, 6.27f), new Vector3(9.1f, 0.3f, 0.1f));
+        Static(yard, "Roof", Primitives.Box, roof, new Vector3(0f, 3.35f, 6.3f), new Vector3(9.6f, 0.35f, 1.1f));
+        Static(yard, "Door", Primitives.Box, wood, new Vector3(0f, 1.05f, 6.27f), new Vector3(1.1f, 2.1f, 0.1f));
+        Static(yard, "Door Knob", Primitives.LowSphere, Paint("#FFC93C"), new Vector3(0.38f, 1.0f, 6.2f), new Vector3(0.1f));
+        foreach (var x in new[] { -2.6f, 2.6f })
+        {
+            Static(yard, "Window Frame", Primitives.Box, fence, new Vector3(x, 1.75f, 6.28f), new Vector3(1.5f, 1.2f, 0.08f));
+            Static(yard, "Window", Primitives.Box, glass, new Vector3(x, 1.75f, 6.24f), new Vector3(1.3f, 1.0f, 0.04f));
+            Static(yard, "Window Bar", Primitives.Box, fence, new Vector3(x, 1.75f, 6.2f), new Vector3(0.06f, 1.0f, 0.03f));
+            Static(yard, "Flower Box", Primitives.Box, trim, new Vector3(x, 1.1f, 6.1f), new Vector3(1.4f, 0.22f, 0.3f));
+            for (var f = 0; f < 4; f++)
+                Static(yard, "Flower", Primitives.LowSphere, Paint(f % 2 == 0 ? "#E71D36" : "#FFC93C"), new Vector3(x - 0.5f + f * 0.33f, 1.3f, 6.05f), new Vector3(0.2f));
+        }
+
+        // A white picket fence on both sides.
+        foreach (var side in new[] { -1f, 1f })
+        {
+            for (var i = 0; i < 9; i++)
+                Static(yard, "Fence Post", Primitives.Box, fence, new Vector3(side * 4.4f, 0.45f, -2.5f + i * 1f), new Vector3(0.14f, 0.9f, 0.14f));
+            Static(yard, "Fence Rail", Primitives.Box, fence, new Vector3(side * 4.4f, 0.6f, 1.5f), new Vector3(0.06f, 0.1f, 8.2f));
+            Static(yard, "Fence Rail", Primitives.Box, fence, new Vector3(side * 4.4f, 0.3f, 1.5f), new Vector3(0.06f, 0.1f, 8.2f));
+        }
+
+        Tree(yard, new Vector3(-3.2f, 0f, 3.6f), 1.1f, wood, leaves, leavesLight);
+        Tree(yard, new Vector3(3.4f, 0f, 2.8f), 0.9f, wood, leavesLight, leaves);
+        Tree(yard, new Vector3(-7.5f, 0f, 9f), 1.4f, wood, leaves, leavesLight);
+        Tree(yard, new Vector3(8f, 0f, 10f), 1.5f, wood, leavesLight, leaves);
+        foreach (var (x, z) in new[] { (-3.6f, 5.6f), (-1.3f, 5.9f), (1.4f, 5.9f), (3.7f, 5.6f), (-4f, -1f) })
+            Static(yard, "Bush", Primitives.LowSphere, leaves, new Vector3(x, 0.25f, z), new Vector3(0.9f, 0.6f, 0.8f));
+
+        // A wooden bench to the right of the path.
+        Static(yard, "Bench Seat", Primitives.Box, wood, new Vector3(2.9f, 0.45f, 2.2f), new Vector3(1.6f, 0.1f, 0.5f));
+        Static(yard, "Bench Back", Primitives.Box, wood, new Vector3(2.9f, 0.8f, 2.42f), new Vector3(1.6f, 0.4f, 0.08f));
+        foreach (var x in new[] { 2.25f, 3.55f })
+            Static(yard, "Bench Leg", Primitives.Box, Paint("#7A5236"), new Vector3(x, 0.2f, 2.2f), new Vector3(0.1f, 0.4f, 0.45f));
+    }
+
+    private static void Tree(GameObject parent, Vector3 at, float size, Material trunk, Material crown, Material highlight)
+    {
+        Static(parent, "Trunk", Primitives.Cylinder, trunk, at + new Vector3(0f, 0.7f * size, 0f), new Vector3(0.3f * size, 0.7f * size, 0.3f * size));
+        Static(parent, "Crown", Primitives.LowSphere, crown, at + new Vector3(0f, 1.9f * size, 0f), new Vector3(1.7f * size));
+        Static(parent, "Crown Top", Primitives.LowSphere, highlight, at + new Vector3(0.25f * size, 2.55f * size, -0.1f * size), new Vector3(1.0f * size));
+    }
+
+    /// <summary>The player's student for now: a figure of primitives, about 1.6 units tall, facing the camera.</summary>
+    private static void BuildAvatar(Vector3 at)
+    {
+        var skin = Paint("#F2C9A0");
+        var blazer = Paint("#2B3A67");
+        var shirt = Paint("#FFFFFF");
+        var trousers = Paint("#3A3F4B");
+        var shoes = Paint("#1F2A44");
+        var hair = Paint("#5B3A29");
+        var eye = Paint("#1F2A44");
+
+        var root = new GameObject("Player") { Tag = "Player", Layer = Layers.NameToLayer("Player") };
+        root.Transform.Position = at;
+        root.Transform.EulerAngles = new Vector3(0f, 165f, 0f);
+
+        foreach (var side in new[] { -1f, 1f })
+        {
+            Part(root, "Leg", Primitives.Capsule, trousers, new Vector3(side * 0.11f, 0.34f, 0f), new Vector3(0.16f, 0.21f, 0.16f));
+            Part(root, "Shoe", Primitives.Sphere, shoes, new Vector3(side * 0.11f, 0.06f, 0.04f), new Vector3(0.17f, 0.13f, 0.28f));
+            Part(root, "Arm", Primitives.Capsule, blazer, new Vector3(side * 0.29f, 0.86f, 0f), new Vector3(0.13f, 0.22f, 0.13f), new Vector3(0f, 0f, side * 8f));
+            Part(root, "Hand", Primitives.LowSphere, skin, new Vector3(side * 0.33f, 0.58f, 0f), new Vector3(0.11f));
+            Part(root, "Eye", Primitives.Sphere, eye, new Vector3(side * 0.075f, 1.36f, 0.175f), new Vector3(0.055f, 0.08f, 0.04f));
+            Part(root, "Eye Highlight", Primitives.LowSphere, shirt, new Vector3(side * 0.075f + 0.012f, 1.38f, 0.19f), new Vector3(0.018f));
+            Part(root, "Cheek", Primitives.LowSphere, Paint("#F4A9A0"), new Vector3(side * 0.12f, 1.3f, 0.15f), new Vector3(0.06f, 0.04f, 0.03f));
+        }
+        var body = Part(root, "Body", Primitives.Capsule, blazer, new Vector3(0f, 0.86f, 0f), new Vector3(0.44f, 0.3f, 0.3f));
+        body.CastShadow = true;
+        Part(root, "Collar", Primitives.Box, shirt, new Vector3(0f, 1.1f, 0.1f), new Vector3(0.16f, 0.1f, 0.1f), new Vector3(-20f, 0f, 0f));
+        Part(root, "Tie", Primitives.Box, Paint("#E71D36"), new Vector3(0f, 0.95f, 0.145f), new Vector3(0.06f, 0.2f, 0.03f), new Vector3(-8f, 0f, 0f));
+        Part(root, "Neck", Primitives.Cylinder, skin, new Vector3(0f, 1.15f, 0f), new Vector3(0.1f, 0.05f, 0.1f));
+        Part(root, "Head", Primitives.Sphere, skin, new Vector3(0f, 1.34f, 0f), new Vector3(0.38f, 0.4f, 0.36f));
+        Part(root, "Hair", Primitives.Sphere, hair, new Vector3(0f, 1.42f, -0.03f), new Vector3(0.41f, 0.34f, 0.39f));
+        Part(root, "Fringe", Primitives.Sphere, hair, new Vector3(0.04f, 1.49f, 0.12f), new Vector3(0.3f, 0.12f, 0.14f), new Vector3(0f, 0f, -12f));
+        Part(root, "Mouth", Primitives.Box, Paint("#B5485B"), new Vector3(0f, 1.24f, 0.175f), new Vector3(0.07f, 0.02f, 0.02f));
+    }
+
+    private static MeshRenderer Part(GameObject parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale, Vector3 euler = default)
+    {
+        var go = new GameObject(name) { Layer = parent.Layer };
+        go.Transform.SetParent(parent.Transform, false);
+        go.Transform.LocalPosition = position;
+        go.Transform.LocalEulerAngles = euler;
+        go.Transform.LocalScale = scale;
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = material;
+        return renderer;
+    }
+
+    private static void Static(GameObject parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale) =>
+        Part(parent, name, mesh, material, position, scale).Static = true;
+
+    private static Material Paint(string hex) => new(Color.FromHex(hex), hex);
+
+    /// <summary>The title panel at the top and the controls hint at the bottom, styled like the game's interface.</summary>
+    private sealed class TitleBanner : Behaviour
+    {
+        private static readonly Color Panel = Color.FromHex("#FFFFFF").WithAlpha(0.95f);
+        private static readonly Color Shadow = Color.Black.WithAlpha(0.35f);
+        private static readonly Color Ink = Color.FromHex("#1F2A44");
+        private static readonly Color Orange = Color.FromHex("#FF9F1C");
+        private static readonly Color Gold = Color.FromHex("#FFC93C");
+        private readonly StarShape leftStar = new();
+        private readonly StarShape rightStar = new();
+
+        protected override void LateUpdate()
+        {
+            var list = Runtime.InterfaceDrawList;
+            list.Clear();
+            var s = Screen.Height / 1080f;
+            var cx = Screen.Width / 2f;
+
+            var title = new ScreenRect(cx - 330f * s, 40f * s, 660f * s, 150f * s);
+            list.RoundedRect(Dropped(title, s), 28f * s, Shadow);
+            list.RoundedRect(title, 28f * s, Panel);
+            list.Text(new ScreenRect(title.X, title.Y + 14f * s, title.Width, 80f * s), "Quillmoor", 78f * s, Ink, TextAlign.MiddleCenter, bold: true);
+            list.Text(new ScreenRect(title.X, title.Y + 92f * s, title.Width, 40f * s), "A school day is about to begin", 32f * s, Ink.WithAlpha(0.7f), TextAlign.MiddleCenter);
+            leftStar.Draw(list, new Vector2(title.X + 70f * s, title.Y + 62f * s), 36f * s, Gold);
+            rightStar.Draw(list, new Vector2(title.Right - 70f * s, title.Y + 62f * s), 36f * s, Gold);
+
+            var hint = new ScreenRect(cx - 260f * s, Screen.Height - 130f * s, 520f * s, 80f * s);
+            list.RoundedRect(Dropped(hint, s), 40f * s, Shadow);
+            list.RoundedRect(hint, 40f * s, Orange);
+            list.Text(hint, "F11  full screen", 36f * s, Color.White, TextAlign.MiddleCenter, bold: true);
+        }
+
+        /// <summary>The soft drop shadow's place: 6 reference pixels down.</summary>
+        private static ScreenRect Dropped(ScreenRect r, float scale) => r with { Y = r.Y + 6f * scale };
+    }
+
+    /// <summary>A five-pointed star as convex pieces (a pentagon and five tips), with its point arrays kept for reuse.</summary>
+    private sealed class StarShape
+    {
+        private readonly Vector2[] centre = new Vector2[5];
+        private readonly Vector2[][] tips = [new Vector2[3], new Vector2[3], new Vector2[3], new Vector2[3], new Vector2[3]];
+
+        public void Draw(InterfaceDrawList list, Vector2 at, float radius, Color color)
+        {
+            for (var i = 0; i < 5; i++)
+            {
+                var outer = -MathF.PI / 2f + i * 2f * MathF.PI / 5f;
+                var tip = at + new Vector2(MathF.Cos(outer), MathF.Sin(outer)) * radius;
+                var left = at + new Vector2(MathF.Cos(outer - MathF.PI / 5f), MathF.Sin(outer - MathF.PI / 5f)) * radius * 0.45f;
+                var right = at + new Vector2(MathF.Cos(outer + MathF.PI / 5f), MathF.Sin(outer + MathF.PI / 5f)) * radius * 0.45f;
+                centre[i] = right;
+                tips[i][0] = left;
+                tips[i][1] = tip;
+                tips[i][2] = right;
+            }
+            list.Polygon(centre, 5, color);
+            for (var i = 0; i < 5; i++) list.Polygon(tips[i], 3, color);
+        }
+    }
+}

@@ -1,0 +1,26 @@
+using Kovra;
+using Quillmoor.Engine;
+
+namespace Quillmoor.Desktop.Host;
+
+/// <summary>The scenes the program knows, and where it starts.</summary>
+internal static class GameScenes
+{
+    /// <summary>The first scene when none is asked for (the splash, once the front end exists).</summary>
+    public const string Default = StartScene.Name;
+
+    public static void Register() => SceneManager.Register(StartScene.Name, StartScene.Build);
+
+    /// <summary>Loads the scene asked for; an unknown one is reported by the engine and the default loads instead.</summary>
+    public static void LoadFirst(string? requested)
+    {
+        var name = requested ?? Default;
+        if (!SceneManager.IsRegistered(name))
+        {
+            SceneManager.LoadScene(name);
+            Log.Warning($"Starting in '{Default}' instead.");
+            name = Default;
+        }
+        SceneManager.LoadScene(name);
+    }
+}

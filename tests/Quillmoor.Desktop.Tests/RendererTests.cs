@@ -1,0 +1,160 @@
+using System.Numerics;
+using Quillmoor.Desktop.Interface;
+using Quillmoor.Desktop.Platform;
+using Quillmoor.Desktop.Rendering;
+using Quillmoor.Engine;
+using Raylib_cs;
+using Color = Quillmoor.Engine.Color;
+
+namespace Quillmoor.Desktop.Tests;
+
+/// <summary>The real renderer in a window of the test process's own.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class RendererTests : IDisposable
+{
+    private const int Width = WindowFixture.Width;
+    private const int Height = WindowFixture.Height;
+    private readonly WindowFixture window;
+
+    public RendererTests(WindowFixture window)
+    {
+        this.window = window;
+        Log.ToConsole = false;
+        Log.ToFile = false;
+    }
+
+    public void Dispose() => Runtime.Reset();
+
+    /// <summary>The left-handed world comes out the right way round (+X right of a camera looking along +Z, +Y up), front faces kept.</summary>
+    [SkippableFact]
+    public void A_red_box_on_the_right_a_blue_sphere_on_the_left_and_a_yellow_capsule_between_stand_on_a_visible_ground()
+    {
+        Skip.If(window.Unavailable is not null, window.Unavailable);
+        var picture = Render(BuildScene);
+        try
+        {
+            var red = Find(picture, c => c.R > c.G + 60 && c.R > c.B + 60);
+            var blue = Find(picture, c => c.B > c.R + 80 && c.B > c.G + 60);
+            var yellow = Find(picture, c => c.R > c.B + 60 && c.G > c.B + 60 && Math.Abs(c.R - c.G) < 70);
+            var ground = Find(picture, c => c.G > c.R + 30 && c.G > c.B + 30, top: Height * 3 / 4);
+
+            Assert.True(red.Count > 200 && blue.Count > 200 && yellow.Count > 200, $"red {red.Count}, blue {blue.Count}, yellow {yellow.Count} pixels");
+            Assert.True(red.Centre.X > Width * 0.6f, $"the box at +X is drawn at x = {red.Centre.X}, not on the right");
+            Assert.True(blue.Centre.X < Width * 0.4f, $"the sphere at -X is drawn at x = {blue.Centre.X}, not on the left");
+            Assert.InRange(yellow.Centre.X, Width * 0.4f, Width * 0.6f);
+            Assert.True(red.Centre.Y < blue.Centre.Y, "the raised box is not drawn above the sphere");
+            Assert.True(yellow.Size.Y > yellow.Size.X * 1.5f, $"the capsule, twice as tall as wide, is drawn {yellow.Size}");
+            Assert.True(ground.Count > Width * Height / 8, "the ground plane is culled: its upward face was taken for a back face");
+        }
+        finally
+        {
+            Raylib.UnloadImage(picture);
+        }
+    }
+
+    [SkippableFact]
+    public void Drawing_the_start_scene_with_its_interface_allocates_nothing_once_warmed_up()
+    {
+        Skip.If(window.Unavailable is not null, window.Unavailable);
+        Runtime.Reset();
+        Runtime.Display = new RaylibDisplay();
+        using var fonts = new FontSet(FontSet.DefaultFolder);
+        TextMetrics.Measurer = fonts;
+        using var renderer = new FrameRenderer(fonts);
+        SceneManager.Register(Kovra.StartScene.Name, Kovra.StartScene.Build);
+        SceneManager.LoadScene(Kovra.StartScene.Name);
+        long allocated = 0;
+        var measure = false;
+        Action draw = () =>
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            renderer.Draw();
+            if (measure) allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        };
+        try
+        {
+            for (var frame = 0; frame < 40; frame++)
+            {
+                measure = frame >= 10;
+                Raylib.BeginDrawing();
+                Runtime.Frame(1f / 60f, draw);
+                Raylib.EndDrawing();
+            }
+        }
+        finally
+        {
+            TextMetrics.Measurer = new EstimatedTextMeasurer();
+        }
+
+        Assert.True(Runtime.InterfaceDrawList.Count > 0, "the start scene drew no interface");
+        Assert.Equal(0, allocated);
+    }
+
+    private static void BuildScene()
+    {
+        var sun = new GameObject("Sun");
+        sun.Transform.EulerAngles = new Vector3(40f, 10f, 0f);
+        sun.AddComponent<Light>();
+
+        var camera = new GameObject("Camera") { Tag = Engine.Camera.MainCameraTag };
+        camera.Transform.Position = new Vector3(0f, 1.5f, -6f);
+        camera.Transform.Forward = new Vector3(0f, 0.8f, 0f) - camera.Transform.Position;
+        camera.AddComponent<Engine.Camera>();
+
+        Shape(Primitives.Plane, "#3BB273", Vector3.Zero, new Vector3(4f, 1f, 4f)).Static = true;
+        Shape(Primitives.Box, "#E71D36", new Vector3(2.2f, 1.6f, 0f), Vector3.One);
+        Shape(Primitives.Sphere, "#2E5BFF", new Vector3(-2.2f, 0.5f, 0f), Vector3.One);
+        Shape(Primitives.Capsule, "#FFD23C", new Vector3(0f, 1f, 0f), Vector3.One);
+    }
+
+    private static MeshRenderer Shape(Engine.Mesh mesh, string colour, Vector3 at, Vector3 scale)
+    {
+        var go = new GameObject(mesh.Name);
+        go.Transform.Position = at;
+        go.Transform.LocalScale = scale;
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = new Engine.Material(Color.FromHex(colour));
+        return renderer;
+    }
+
+    /// <summary>Builds the scene, draws a few frames with the real renderer and returns the last picture.</summary>
+    private static Image Render(Action build)
+    {
+        Runtime.Reset();
+        Runtime.Display = new RaylibDisplay();
+        using var fonts = new FontSet(FontSet.DefaultFolder);
+        using var renderer = new FrameRenderer(fonts);
+        build();
+        var picture = default(Image);
+        for (var frame = 0; frame < 3; frame++)
+        {
+            Raylib.BeginDrawing();
+            Runtime.Frame(1f / 60f, renderer.Draw);
+            if (frame == 2) picture = Raylib.LoadImageFromScreen();
+            Raylib.EndDrawing();
+        }
+        return picture;
+    }
+
+    private static Region Find(Image image, Func<Raylib_cs.Color, bool> match, int top = 0)
+    {
+        var count = 0;
+        var sum = Vector2.Zero;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var y = top; y < image.Height; y++)
+            for (var x = 0; x < image.Width; x++)
+            {
+                if (!match(Raylib.GetImageColor(image, x, y))) continue;
+                var p = new Vector2(x, y);
+                count++;
+                sum += p;
+                min = Vector2.Min(min, p);
+                max = Vector2.Max(max, p);
+            }
+        return new Region(count, count > 0 ? sum / count : Vector2.Zero, count > 0 ? max - min : Vector2.Zero);
+    }
+
+    private readonly record struct Region(int Count, Vector2 Centre, Vector2 Size);
+}
