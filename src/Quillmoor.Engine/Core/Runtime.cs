@@ -44,6 +44,7 @@ public static class Runtime
         Application.Reset();
         RenderSettings.Reset();
         ScreenEffects.Reset();
+        TextureQuality.Reset();
         InputSource = null;
         Display = new HeadlessDisplay();
         AudioOutput = new SilentAudioOutput();
