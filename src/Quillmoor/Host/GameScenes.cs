@@ -6,10 +6,14 @@ namespace Quillmoor.Desktop.Host;
 /// <summary>The scenes the program knows, and where it starts.</summary>
 internal static class GameScenes
 {
-    /// <summary>The first scene when none is asked for (the splash, once the front end exists).</summary>
-    public const string Default = StartScene.Name;
+    /// <summary>The first scene when none is asked for.</summary>
+    public const string Default = SplashScene.Name;
 
-    public static void Register() => SceneManager.Register(StartScene.Name, StartScene.Build);
+    public static void Register()
+    {
+        SceneManager.Register(StartScene.Name, StartScene.Build);
+        FrontEndScenes.Register();
+    }
 
     /// <summary>Loads the scene asked for; an unknown one is reported by the engine and the default loads instead.</summary>
     public static void LoadFirst(string? requested)
