@@ -41,15 +41,15 @@ public class Quality_Settings : Behaviour, ISettingsPanel
     private bool duplicate;
     private bool windowResolutionPicked;
 
-    public static Quality_Settings? Instance => Singleton<Quality_Settings>.Current.Exists() ? Singleton<Quality_Settings>.Current : null;
+    public static Quality_Settings? Instance => Singleton<Quality_Settings>.Find();
 
     /// <summary>The texture quality the stepper shows.</summary>
     public int QualityIndex => Quality_index;
 
     protected override void Awake()
     {
-        var held = Singleton<Quality_Settings>.Current;
-        if (held.Exists() && held != this)
+        var held = Singleton<Quality_Settings>.Find();
+        if (held is not null && held != this)
         {
             duplicate = true;
             Destroy(GameObject);

@@ -64,32 +64,32 @@ public static class CharacterSelectionScene
         var card = Panel(u, "Student Card", new Vector2(0f, 0.5f), new Vector2(330f, 0f), new Vector2(500f, 700f), UIStyle.Panel);
         var cardTweens = card.GameObject.AddComponent<Tweener>();
         PopIn(cardTweens, "Card", card.GameObject);
-        var frame = Panel(card.Transform, "Portrait Frame", new Vector2(0.5f, 1f), new Vector2(0f, -200f), new Vector2(320f, 320f), UIStyle.Secondary);
-        frame.CornerRadius = 160f;
+        var frame = Panel(card.Transform, "Portrait Frame", new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(300f, 300f), UIStyle.Secondary);
+        frame.CornerRadius = 40f;
         var portrait = UIElement.Create<Image>("Portrait", frame.Transform);
-        portrait.Rect.Place(FrontEndKit.Centre, Vector2.Zero, new Vector2(290f, 290f));
+        portrait.Rect.Place(FrontEndKit.Centre, Vector2.Zero, new Vector2(268f, 268f));
         portrait.RaycastTarget = false;
         var studentName = Label(card.Transform, "Name", "", 64f, UIStyle.TextDark, bold: true);
-        studentName.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -420f), new Vector2(460f, 80f));
-        var idPill = Panel(card.Transform, "Id Pill", new Vector2(0.5f, 1f), new Vector2(0f, -500f), new Vector2(260f, 60f), UIStyle.Track);
+        studentName.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -350f), new Vector2(460f, 80f));
+        var idPill = Panel(card.Transform, "Id Pill", new Vector2(0.5f, 1f), new Vector2(0f, -440f), new Vector2(260f, 60f), UIStyle.Track);
         idPill.CornerRadius = 30f;
         idPill.Shadow = false;
         var studentId = Label(idPill.Transform, "Id", "", 34f, UIStyle.TextDark, bold: true);
-        var locked = Panel(card.Transform, "Locked Badge", new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(260f, 70f), UIStyle.Danger);
+        var locked = Panel(card.Transform, "Locked Badge", new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(260f, 70f), UIStyle.Danger);
         locked.CornerRadius = 35f;
         Glyph(locked.Transform, "Lock", IconShape.Lock, new Vector2(0f, 0.5f), new Vector2(45f, 0f), 44f, UIStyle.Gold);
         Label(locked.Transform, "Text", "Locked", 36f, Color.White, bold: true).Rect.OffsetMin = new Vector2(60f, 0f);
         locked.GameObject.SetActive(false);
         var price = Label(card.Transform, "Price", "", 40f, UIStyle.Primary, bold: true);
-        price.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(460f, 60f));
+        price.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(460f, 60f));
         PopIn(price.GameObject.AddComponent<Tweener>(), "Price", price.GameObject).PlayOnEnable = false;
 
-        var cash = FrontEndKit.CashCounter(u, new Vector2(1f, 1f), new Vector2(-420f, -95f));
-        var earn = IconButton(u, "Earn Cash", IconShape.Coin, UIStyle.Success, new Vector2(1f, 1f), new Vector2(-170f, -95f), 110f);
+        var cash = FrontEndKit.CashCounter(u, new Vector2(1f, 1f), new Vector2(-200f, -45f));
+        var earn = IconButton(u, "Earn Cash", IconShape.Coin, UIStyle.Success, new Vector2(1f, 1f), new Vector2(-40f, -45f), 110f);
         Label(earn.Transform, "Plus", "+500", 26f, Color.White, bold: true).Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, -22f), new Vector2(120f, 40f));
 
-        var left = FrontEndKit.Arrow(u, "Left", right: false, new Vector2(0.5f, 0.5f), new Vector2(-330f, -30f));
-        var right = FrontEndKit.Arrow(u, "Right", right: true, new Vector2(0.5f, 0.5f), new Vector2(560f, -30f));
+        var left = FrontEndKit.Arrow(u, "Left", right: false, new Vector2(0.5f, 0.5f), new Vector2(80f, -30f));
+        var right = FrontEndKit.Arrow(u, "Right", right: true, new Vector2(0.5f, 0.5f), new Vector2(620f, -30f));
         var footer = FrontEndKit.Footer(u, count, new Vector2(115f, 70f));
 
         var select = TextButton(u, "Select", "Select", UIStyle.Success, new Vector2(1f, 0f), new Vector2(-260f, 110f), new Vector2(400f, 120f), IconShape.Check);
@@ -184,16 +184,13 @@ public static class CharacterSelectionScene
         var floor = Paint("#F7D9C4");
         var podium = Paint("#FFFFFF");
         var trim = Paint("#FF9F1C");
-        var wall = Paint("#CDE7F0");
         var stage = new GameObject("Stage");
         var width = count * Spacing + 12f;
         Block(stage, "Floor", Primitives.Box, floor, new Vector3((count - 1) * Spacing / 2f, -0.5f, 2f), new Vector3(width, 1f, 14f));
-        Block(stage, "Back Wall", Primitives.Box, wall, new Vector3((count - 1) * Spacing / 2f, 4f, 3.2f), new Vector3(width, 9f, 0.4f));
         for (var i = 0; i < count; i++)
         {
             Block(stage, "Podium", Primitives.Cylinder, podium, new Vector3(i * Spacing, 0.15f, 0f), new Vector3(1.7f, 0.15f, 1.7f));
             Block(stage, "Podium Rim", Primitives.Cylinder, trim, new Vector3(i * Spacing, 0.05f, 0f), new Vector3(1.85f, 0.05f, 1.85f));
-            Block(stage, "Star Light", Primitives.LowSphere, Paint(i % 2 == 0 ? "#FFC93C" : "#2EC4B6"), new Vector3(i * Spacing + 1.6f, 3.2f, 3f), new Vector3(0.5f));
         }
     }
 

@@ -11,7 +11,13 @@ public static class FrontEndKit
     public static readonly Color Night = Color.FromHex("#0B1020");
     public static readonly Color Marker = new(1f, 1f, 1f, 0.55f);
 
-    public static DataManager DataManager() => new GameObject("Data Manager").AddComponent<DataManager>();
+    /// <summary>The run's data manager, with its record read, so that a builder can already look at the data.</summary>
+    public static DataManager DataManager()
+    {
+        var made = new GameObject("Data Manager").AddComponent<DataManager>();
+        made.Initialized();
+        return Kovra.Singleton<DataManager>.Current ?? made;
+    }
 
     public static Camera MainCamera(Vector3 position, Vector3 lookAt, float fieldOfView = 40f)
     {

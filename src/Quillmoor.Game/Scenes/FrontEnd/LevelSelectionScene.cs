@@ -24,7 +24,7 @@ public static class LevelSelectionScene
         FrontEndKit.TitlePill(root, "Choose a Level");
         var back = FrontEndKit.BackButton(root);
 
-        var frame = Panel(root, "Picture Frame", FrontEndKit.Centre, new Vector2(-330f, -20f), new Vector2(1000f, 580f), UIStyle.Panel);
+        var frame = Panel(root, "Picture Frame", FrontEndKit.Centre, new Vector2(-300f, -20f), new Vector2(940f, 560f), UIStyle.Panel);
         var picture = UIElement.Create<Image>("Level Image", frame.Transform);
         picture.Rect.Stretch();
         picture.Rect.OffsetMin = new Vector2(20f, 20f);
@@ -38,7 +38,7 @@ public static class LevelSelectionScene
         var title = Label(titlePlate.Transform, "Level Title", "Level 1", 52f, Color.White, bold: true);
         title.Shadow = true;
 
-        var info = Panel(root, "Info Card", FrontEndKit.Centre, new Vector2(560f, -20f), new Vector2(620f, 580f), UIStyle.Panel);
+        var info = Panel(root, "Info Card", FrontEndKit.Centre, new Vector2(495f, -20f), new Vector2(560f, 560f), UIStyle.Panel);
         var description = Label(info.Transform, "Description", LevelPictures.Descriptions[0], 38f, UIStyle.TextDark, align: TextAlign.UpperLeft);
         description.Wrap = true;
         description.Rect.OffsetMin = new Vector2(45f, 250f);
@@ -47,12 +47,12 @@ public static class LevelSelectionScene
         lockLabel.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 215f), new Vector2(500f, 70f));
         PopIn(lockLabel.GameObject.AddComponent<Tweener>(), "Lock", lockLabel.GameObject).PlayOnEnable = false;
         var play = TextButton(info.Transform, "Play", "Play", UIStyle.Success, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(460f, 120f), IconShape.Play);
-        var watch = TextButton(root, "Watch To Unlock", "Watch to unlock", UIStyle.Gold, FrontEndKit.Centre, new Vector2(560f, -395f), new Vector2(520f, 100f), IconShape.Lock);
+        var watch = TextButton(root, "Watch To Unlock", "Watch to unlock", UIStyle.Gold, FrontEndKit.Centre, new Vector2(495f, -385f), new Vector2(520f, 100f), IconShape.Lock);
         watch.GameObject.SetActive(false);
 
-        var left = FrontEndKit.Arrow(root, "Left", right: false, new Vector2(0f, 0.5f), new Vector2(90f, -20f), 120f);
-        var right = FrontEndKit.Arrow(root, "Right", right: true, new Vector2(1f, 0.5f), new Vector2(-90f, -20f), 120f);
-        var footer = FrontEndKit.Footer(root, Level_Selection_Manager.LevelCount, new Vector2(-330f, 90f));
+        var left = FrontEndKit.Arrow(root, "Left", right: false, new Vector2(0f, 0.5f), new Vector2(30f, -20f), 120f);
+        var right = FrontEndKit.Arrow(root, "Right", right: true, new Vector2(1f, 0.5f), new Vector2(-30f, -20f), 120f);
+        var footer = FrontEndKit.Footer(root, Level_Selection_Manager.LevelCount, new Vector2(-300f, 90f));
 
         manager.Description_txt = description;
         manager.Level_Desriptions = [.. LevelPictures.Descriptions];

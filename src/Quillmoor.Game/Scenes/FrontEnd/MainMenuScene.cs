@@ -16,11 +16,16 @@ public static class MainMenuScene
     {
         var data = FrontEndKit.DataManager();
         SchoolSet.Build();
-        var camera = FrontEndKit.MainCamera(new Vector3(-3.2f, 1.55f, -19.5f), new Vector3(0.6f, 2.4f, -6f), 44f);
+        var eye = new Vector3(-3.2f, 1.25f, -19.5f);
+        var camera = FrontEndKit.MainCamera(eye, new Vector3(0.6f, 2.6f, -6f), 44f);
         camera.GameObject.AddComponent<AudioListener>();
-        var student = Cast.Student(Math.Clamp(DataManager.Instance!.Data.Selected_Character, 0, Cast.Students.Count - 1), CastControllers.Showcase());
-        student.Transform.Position = new Vector3(-3.4f, 0f, -15.2f);
-        student.Transform.EulerAngles = new Vector3(0f, 160f, 0f);
+        var student = Cast.Student(Math.Clamp(data.Data.Selected_Character, 0, Cast.Students.Count - 1), CastControllers.Showcase());
+        // The student stands a few steps ahead of the camera, left of the middle, facing it.
+        var forward = Vector3.Normalize(camera.Transform.Forward with { Y = 0f });
+        var right = Vector3.Cross(Vector3.UnitY, forward);
+        var spot = eye + forward * 3.1f - right * 0.85f;
+        student.Transform.Position = spot with { Y = 0f };
+        student.Transform.Forward = (eye - spot) with { Y = 0f };
         var settings = SettingsPanel.Ensure();
 
         var canvas = FrontEndKit.Canvas("Menu Canvas");
@@ -51,12 +56,12 @@ public static class MainMenuScene
         PopIn(buttonTweens, "Menu_In", buttons.GameObject, delay: 0.1f);
 
         var links = UIElement.Create("Links", root);
-        links.Place(new Vector2(0f, 0f), new Vector2(330f, 90f), new Vector2(600f, 110f));
+        links.Place(new Vector2(0f, 1f), new Vector2(470f, -50f), new Vector2(600f, 110f));
         var rate = IconButton(links.Transform, "Rate Us", IconShape.Star, UIStyle.Gold, FrontEndKit.Centre, new Vector2(-200f, 0f), 110f);
         var more = IconButton(links.Transform, "More Games", IconShape.Play, UIStyle.Secondary, FrontEndKit.Centre, new Vector2(0f, 0f), 110f);
         var privacy = IconButton(links.Transform, "Privacy Policy", IconShape.Lock, UIStyle.TextDark, FrontEndKit.Centre, new Vector2(200f, 0f), 110f);
 
-        var inhouse = Panel(root, "Inhouse", new Vector2(0f, 1f), new Vector2(230f, -110f), new Vector2(380f, 130f), UIStyle.Panel);
+        var inhouse = Panel(root, "Inhouse", new Vector2(0f, 1f), new Vector2(50f, -50f), new Vector2(380f, 110f), UIStyle.Panel);
         inhouse.CornerRadius = 30f;
         Glyph(inhouse.Transform, "Icon", IconShape.Coin, new Vector2(0f, 0.5f), new Vector2(70f, 0f), 80f, UIStyle.Gold);
         var cash = Label(inhouse.Transform, "Cash", data.Data.Cash.ToString(System.Globalization.CultureInfo.InvariantCulture), 46f, UIStyle.TextDark, bold: true);
