@@ -32,6 +32,9 @@ public class Quality_Settings : Behaviour, ISettingsPanel
     public AudioSource? ButtonSound;
     public SceneEvent Open_Settings_Event = new();
     public SceneEvent Close_Settings_Event = new();
+    /// <summary>The advanced choices' group, shown by <see cref="Show_Advanced"/>.</summary>
+    public GameObject? Advanced_Options;
+    public SceneEvent Advanced_Shown = new();
     /// <summary>The resolutions offered, largest first.</summary>
     public List<ScreenSize> _Resolutions = [];
 
@@ -106,6 +109,17 @@ public class Quality_Settings : Behaviour, ISettingsPanel
     {
         Data.Basic_Settings = false;
         File.SaveAndLoad();
+    }
+
+    /// <summary>The advanced button: advanced mode, its controls filled from the game data and shown.</summary>
+    public void Show_Advanced()
+    {
+        Open_Setting();
+        Advance_Settings_Selected();
+        Update_GUI();
+        Apply_Settings();
+        Advanced_Options?.SetActive(true);
+        Advanced_Shown.Invoke();
     }
 
     public void Set_Texture_Quality(bool Increment)

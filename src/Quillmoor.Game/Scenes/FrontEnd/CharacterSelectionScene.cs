@@ -20,7 +20,7 @@ public static class CharacterSelectionScene
         SettingsPanel.Ensure();
         RenderSettings.Reset();
         FrontEndKit.Sun();
-        var camera = FrontEndKit.MainCamera(new Vector3(0f, 1.4f, -4.4f), new Vector3(0f, 1f, 0f), 40f);
+        var camera = FrontEndKit.MainCamera(new Vector3(-1.1f, 1.3f, -3.9f), new Vector3(-1.1f, 1f, 0f), 40f);
         camera.GameObject.AddComponent<AudioListener>();
         var brain = camera.GameObject.AddComponent<CameraBrain>();
         brain.DefaultBlend = CameraBlendDefinition.EaseInOut(0.6f);
@@ -42,14 +42,14 @@ public static class CharacterSelectionScene
             data.Name = look.Name;
             data.Age = (14 + i % 3).ToString(CultureInfo.InvariantCulture);
             data.Id_No = "ID " + (1021 + i * 37).ToString(CultureInfo.InvariantCulture);
-            data.Student_Img = Portraits.Portrait(look);
+            data.Student_Img = ModelPortrait.Render(model, 256, new Vector3(0f, 1.33f, 0f), 0.62f, UIStyle.Lighter(look.Accent, 0.55f), UIStyle.Lighter(look.Top, 0.35f));
             data.Bg = Portraits.Background(look);
             data.Dissolve_Color = look.Top with { A = 0.85f };
             data.Price = Prices[i % Prices.Length];
             var pop = model.AddComponent<Tweener>();
             pop.Add(new Tween { Kind = TweenKind.Scale, HasFrom = true, FromVector = new Vector3(0.8f), ToVector = Vector3.One, Duration = 0.35f, Ease = EaseType.OutBack, PlayOnEnable = false });
             manager.Characters.Add(model);
-            manager.Cams.Add(Shot("Browse Cam " + (i + 1), null, new Vector3(x - 1.2f, 1.35f, -4.6f), new Vector3(x - 1.2f, 1.05f, 0f), 10, i == 0));
+            manager.Cams.Add(Shot("Browse Cam " + (i + 1), null, new Vector3(x - 1.1f, 1.3f, -3.9f), new Vector3(x - 1.1f, 1f, 0f), 10, i == 0));
             Shot("Pick Cam " + (i + 1), selectionCams, new Vector3(x, 1.55f, -2.1f), new Vector3(x, 1.35f, 0f), 20, false);
         }
         manager.Selection_Cams = selectionCams;
@@ -61,27 +61,27 @@ public static class CharacterSelectionScene
         FrontEndKit.TitlePill(u, "Choose Your Student");
         var back = FrontEndKit.BackButton(u);
 
-        var card = Panel(u, "Student Card", new Vector2(0f, 0.5f), new Vector2(330f, 0f), new Vector2(500f, 700f), UIStyle.Panel);
+        var card = Panel(u, "Student Card", new Vector2(0f, 0.5f), new Vector2(150f, -70f), new Vector2(500f, 620f), UIStyle.Panel);
         var cardTweens = card.GameObject.AddComponent<Tweener>();
         PopIn(cardTweens, "Card", card.GameObject);
-        var frame = Panel(card.Transform, "Portrait Frame", new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(300f, 300f), UIStyle.Secondary);
+        var frame = Panel(card.Transform, "Portrait Frame", new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(280f, 280f), UIStyle.Secondary);
         frame.CornerRadius = 40f;
         var portrait = UIElement.Create<Image>("Portrait", frame.Transform);
-        portrait.Rect.Place(FrontEndKit.Centre, Vector2.Zero, new Vector2(268f, 268f));
+        portrait.Rect.Place(FrontEndKit.Centre, Vector2.Zero, new Vector2(250f, 250f));
         portrait.RaycastTarget = false;
         var studentName = Label(card.Transform, "Name", "", 64f, UIStyle.TextDark, bold: true);
-        studentName.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -350f), new Vector2(460f, 80f));
-        var idPill = Panel(card.Transform, "Id Pill", new Vector2(0.5f, 1f), new Vector2(0f, -440f), new Vector2(260f, 60f), UIStyle.Track);
+        studentName.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -320f), new Vector2(460f, 80f));
+        var idPill = Panel(card.Transform, "Id Pill", new Vector2(0.5f, 1f), new Vector2(0f, -405f), new Vector2(260f, 60f), UIStyle.Track);
         idPill.CornerRadius = 30f;
         idPill.Shadow = false;
         var studentId = Label(idPill.Transform, "Id", "", 34f, UIStyle.TextDark, bold: true);
-        var locked = Panel(card.Transform, "Locked Badge", new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(260f, 70f), UIStyle.Danger);
+        var locked = Panel(card.Transform, "Locked Badge", new Vector2(0.5f, 0f), new Vector2(0f, 75f), new Vector2(260f, 70f), UIStyle.Danger);
         locked.CornerRadius = 35f;
         Glyph(locked.Transform, "Lock", IconShape.Lock, new Vector2(0f, 0.5f), new Vector2(45f, 0f), 44f, UIStyle.Gold);
         Label(locked.Transform, "Text", "Locked", 36f, Color.White, bold: true).Rect.OffsetMin = new Vector2(60f, 0f);
         locked.GameObject.SetActive(false);
         var price = Label(card.Transform, "Price", "", 40f, UIStyle.Primary, bold: true);
-        price.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(460f, 60f));
+        price.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 15f), new Vector2(460f, 60f));
         PopIn(price.GameObject.AddComponent<Tweener>(), "Price", price.GameObject).PlayOnEnable = false;
 
         var cash = FrontEndKit.CashCounter(u, new Vector2(1f, 1f), new Vector2(-200f, -45f));
@@ -186,7 +186,7 @@ public static class CharacterSelectionScene
         var trim = Paint("#FF9F1C");
         var stage = new GameObject("Stage");
         var width = count * Spacing + 12f;
-        Block(stage, "Floor", Primitives.Box, floor, new Vector3((count - 1) * Spacing / 2f, -0.5f, 2f), new Vector3(width, 1f, 14f));
+        Block(stage, "Floor", Primitives.Box, floor, new Vector3((count - 1) * Spacing / 2f, -0.5f, 8f), new Vector3(width + 60f, 1f, 40f));
         for (var i = 0; i < count; i++)
         {
             Block(stage, "Podium", Primitives.Cylinder, podium, new Vector3(i * Spacing, 0.15f, 0f), new Vector3(1.7f, 0.15f, 1.7f));

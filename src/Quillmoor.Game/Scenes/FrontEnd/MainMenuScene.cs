@@ -12,7 +12,16 @@ public static class MainMenuScene
 {
     public const string Name = "Main_Menu";
 
-    public static void Build(Scene scene)
+    /// <summary>Variants that open with a panel shown, for screenshots.</summary>
+    public const string SettingsVariant = Name + "_Settings", PracticeVariant = Name + "_Practice";
+
+    public static void Build(Scene scene) => Build(opening: null);
+
+    public static void BuildWithSettings(Scene scene) => Build(SettingsVariant);
+
+    public static void BuildWithPractice(Scene scene) => Build(PracticeVariant);
+
+    private static void Build(string? opening)
     {
         var data = FrontEndKit.DataManager();
         SchoolSet.Build();
@@ -37,7 +46,7 @@ public static class MainMenuScene
         menu.ButtonSound.Clip = InterfaceSounds.Click();
         menu.Delay = 1f;
 
-        var logo = Panel(root, "Logo", new Vector2(1f, 1f), new Vector2(-470f, -150f), new Vector2(760f, 190f), UIStyle.Primary);
+        var logo = Panel(root, "Logo", new Vector2(1f, 1f), new Vector2(-110f, -70f), new Vector2(700f, 190f), UIStyle.Primary);
         logo.CornerRadius = 48f;
         var name = Label(logo.Transform, "Name", "Quillmoor", 110f, UIStyle.TextLight, bold: true);
         name.Shadow = true;
@@ -46,7 +55,7 @@ public static class MainMenuScene
         PopIn(logo.GameObject.AddComponent<Tweener>(), "Menu_In", logo.GameObject);
 
         var buttons = UIElement.Create("Buttons", root);
-        buttons.Place(new Vector2(1f, 0.5f), new Vector2(-470f, -90f), new Vector2(600f, 560f));
+        buttons.Place(new Vector2(1f, 0.5f), new Vector2(-160f, -130f), new Vector2(600f, 560f));
         var size = new Vector2(560f, 118f);
         var play = TextButton(buttons.Transform, "Play", "Play", UIStyle.Success, new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(560f, 140f), IconShape.Play);
         var practice = TextButton(buttons.Transform, "Practice", "Practice", UIStyle.Secondary, new Vector2(0.5f, 1f), new Vector2(0f, -210f), size, IconShape.Star);
@@ -60,6 +69,12 @@ public static class MainMenuScene
         var rate = IconButton(links.Transform, "Rate Us", IconShape.Star, UIStyle.Gold, FrontEndKit.Centre, new Vector2(-200f, 0f), 110f);
         var more = IconButton(links.Transform, "More Games", IconShape.Play, UIStyle.Secondary, FrontEndKit.Centre, new Vector2(0f, 0f), 110f);
         var privacy = IconButton(links.Transform, "Privacy Policy", IconShape.Lock, UIStyle.TextDark, FrontEndKit.Centre, new Vector2(200f, 0f), 110f);
+        foreach (var (button, caption) in new[] { (rate, "Rate"), (more, "More"), (privacy, "Privacy") })
+        {
+            var text = Label(button.Transform, "Caption", caption, 28f, UIStyle.TextLight, bold: true);
+            text.Shadow = true;
+            text.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, -44f), new Vector2(160f, 40f));
+        }
 
         var inhouse = Panel(root, "Inhouse", new Vector2(0f, 1f), new Vector2(50f, -50f), new Vector2(380f, 110f), UIStyle.Panel);
         inhouse.CornerRadius = 30f;
@@ -79,6 +94,8 @@ public static class MainMenuScene
         more.OnClick.AddListener(menu.MoreGames);
         privacy.OnClick.AddListener(menu.Privacy_policy);
         menu.start_Event.AddListener(() => menu.Active_Inhouse(true));
+        if (opening == SettingsVariant) menu.start_Event.AddListener(() => settings.Invoke(nameof(Quality_Settings.Show_Advanced), 1.2f));
+        if (opening == PracticeVariant) menu.start_Event.AddListener(() => practicePage.SetActive(true));
         _ = settings;
     }
 
@@ -99,7 +116,7 @@ public static class MainMenuScene
     {
         var page = Layer(root, "Practice Page").GameObject;
         Cover(page.Transform, "Backdrop", FrontEndKit.Shade);
-        var card = Panel(page.Transform, "Card", FrontEndKit.Centre, new Vector2(0f, -10f), new Vector2(1600f, 900f), UIStyle.Panel);
+        var card = Panel(page.Transform, "Card", FrontEndKit.Centre, new Vector2(0f, -10f), new Vector2(1600f, 900f), Color.White);
         Entrance(card.GameObject);
         Label(card.Transform, "Title", "Practice", UIStyle.TitleFontSize + 8f, UIStyle.TextDark, bold: true).Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(600f, 90f));
         var close = IconButton(card.Transform, "Close", IconShape.Close, UIStyle.Danger, new Vector2(1f, 1f), new Vector2(-30f, -30f), 110f);
@@ -108,11 +125,11 @@ public static class MainMenuScene
 
         var view = UIElement.Create<Image>("Games View", card.Transform);
         view.Color = Color.Clear;
-        view.Rect.Place(FrontEndKit.Centre, new Vector2(0f, 20f), new Vector2(1500f, 560f));
+        view.Rect.Place(FrontEndKit.Centre, new Vector2(0f, 40f), new Vector2(1500f, 520f));
         view.GameObject.AddComponent<RectMask>();
         var content = UIElement.Create("Content", view.Transform);
         content.AnchorMin = content.AnchorMax = content.Pivot = FrontEndKit.Centre;
-        content.SizeDelta = new Vector2(1500f, 560f);
+        content.SizeDelta = new Vector2(1500f, 520f);
         var scroll = view.GameObject.AddComponent<ScrollRect>();
         scroll.Content = content;
         scroll.Horizontal = true;
@@ -123,21 +140,21 @@ public static class MainMenuScene
         snap.panOffset = 40;
         snap.scaleOffset = 0.8f;
         var dots = UIElement.Create("Dots", card.Transform);
-        dots.Place(new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(PracticeGames.Length * 50f, 40f));
+        dots.Place(new Vector2(0.5f, 0f), new Vector2(0f, 175f), new Vector2(PracticeGames.Length * 50f, 40f));
         for (var i = 0; i < PracticeGames.Length; i++)
         {
             var (title, icon, colour) = PracticeGames[i];
-            var tile = Panel(content.Transform, title, FrontEndKit.Centre, Vector2.Zero, new Vector2(340f, 400f), Color.FromHex(colour));
+            var tile = Panel(content.Transform, title, FrontEndKit.Centre, Vector2.Zero, new Vector2(280f, 340f), Color.FromHex(colour));
             tile.RaycastTarget = false;
             tile.CornerRadius = 36f;
             var look = Layer(tile.Transform, "Look");
-            Glyph(look.Transform, "Icon", icon, FrontEndKit.Centre, new Vector2(0f, 50f), 150f, Color.White);
-            Label(look.Transform, "Name", title, 44f, Color.White, bold: true).Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(330f, 70f));
-            var lockOverlay = Panel(tile.Transform, "Lock", FrontEndKit.Centre, Vector2.Zero, new Vector2(340f, 400f), new Color(0.05f, 0.08f, 0.16f, 0.55f));
+            Glyph(look.Transform, "Icon", icon, FrontEndKit.Centre, new Vector2(0f, 40f), 120f, Color.White);
+            Label(look.Transform, "Name", title, 38f, Color.White, bold: true).Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(280f, 60f));
+            var lockOverlay = Panel(tile.Transform, "Lock", FrontEndKit.Centre, Vector2.Zero, new Vector2(280f, 340f), new Color(0.05f, 0.08f, 0.16f, 0.55f));
             lockOverlay.RaycastTarget = false;
             lockOverlay.CornerRadius = 36f;
             lockOverlay.Shadow = false;
-            Glyph(lockOverlay.Transform, "Lock Icon", IconShape.Lock, FrontEndKit.Centre, new Vector2(0f, 50f), 120f, UIStyle.Gold);
+            Glyph(lockOverlay.Transform, "Lock Icon", IconShape.Lock, FrontEndKit.Centre, new Vector2(0f, 40f), 100f, UIStyle.Gold);
             var button = tile.GameObject.AddComponent<Button>();
             button.Interactable = false;
             snap.instPans.Add(tile.GameObject);
@@ -149,7 +166,7 @@ public static class MainMenuScene
         snap.pan = snap.instPans[0].GetComponent<RectTransform>()!;
         snap.dot_Colors = [UIStyle.Track, UIStyle.Primary];
 
-        var play = TextButton(card.Transform, "Play Practice", "Play", UIStyle.Success, new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(420f, 110f), IconShape.Play);
+        var play = TextButton(card.Transform, "Play Practice", "Play", UIStyle.Success, new Vector2(0.5f, 0f), new Vector2(0f, 45f), new Vector2(420f, 110f), IconShape.Play);
         snap.Select_Btn = play;
         play.OnClick.AddListener(snap.Select);
         var trigger = view.GameObject.AddComponent<PointerEventTrigger>();

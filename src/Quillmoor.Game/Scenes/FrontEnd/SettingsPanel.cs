@@ -36,7 +36,7 @@ public static class SettingsPanel
         canvas.GameObject.AddComponent<CanvasScaler>();
         var panel = Layer(canvas.Transform, "Settings Panel").GameObject;
         var backdrop = Cover(panel.Transform, "Backdrop", FrontEndKit.Shade);
-        var card = Panel(panel.Transform, "Card", FrontEndKit.Centre, new Vector2(0f, -10f), new Vector2(1560f, 940f), UIStyle.Panel);
+        var card = Panel(panel.Transform, "Card", FrontEndKit.Centre, new Vector2(0f, -10f), new Vector2(1560f, 940f), Color.White);
         Entrance(card.GameObject);
         Label(card.Transform, "Title", "Settings", UIStyle.TitleFontSize + 8f, UIStyle.TextDark, bold: true).Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(600f, 90f));
         var close = IconButton(card.Transform, "Close", IconShape.Close, UIStyle.Danger, new Vector2(1f, 1f), new Vector2(-30f, -30f), 110f);
@@ -48,7 +48,7 @@ public static class SettingsPanel
         for (var i = 0; i < PresetNames.Length; i++)
         {
             var preset = TextButton(c, "Preset " + PresetNames[i], PresetNames[i], UIStyle.Secondary, FrontEndKit.Centre, new Vector2(-640f + i * 260f, 230f), new Vector2(240f, 96f));
-            var ring = Glyph(preset.Transform, "Highlight", IconShape.Check, new Vector2(1f, 1f), new Vector2(-8f, -8f), 54f, UIStyle.Gold);
+            var ring = Glyph(preset.Transform, "Highlight", IconShape.Star, new Vector2(1f, 1f), new Vector2(22f, 22f), 58f, UIStyle.Gold);
             ring.Transform.SetSiblingIndex(0);
             var index = i;
             settings.Basic_Settings_Btns.Add(preset);
@@ -96,14 +96,18 @@ public static class SettingsPanel
         options.GameObject.AddComponent<UIGroup>();
         FadeTo(optionsTweens, "Advance_Settings", options.GameObject, 0f, 1f);
         options.GameObject.SetActive(false);
-        advancedButton.OnClick.AddListener(() =>
-        {
-            settings.Advance_Settings_Selected();
-            settings.Update_GUI();
-            settings.Apply_Settings();
-            options.GameObject.SetActive(true);
-        });
-        foreach (var preset in settings.Basic_Settings_Btns) preset.OnClick.AddListener(() => options.GameObject.SetActive(false));
+        var hint = Label(c, "Presets Hint", "Presets choose the textures, the effects and the screen size for you. Open Advanced to pick each one yourself.", 34f, UIStyle.TextDark);
+        hint.Wrap = true;
+        hint.Rect.Place(FrontEndKit.Centre, new Vector2(-380f, -120f), new Vector2(700f, 200f));
+        settings.Advanced_Options = options.GameObject;
+        advancedButton.OnClick.AddListener(settings.Show_Advanced);
+        settings.Advanced_Shown.AddListener(() => hint.GameObject.SetActive(false));
+        foreach (var preset in settings.Basic_Settings_Btns)
+            preset.OnClick.AddListener(() =>
+            {
+                options.GameObject.SetActive(false);
+                hint.GameObject.SetActive(true);
+            });
 
         // Sound and language.
         Header(c, "Sound", new Vector2(450f, 330f));
