@@ -56,7 +56,7 @@ public static class LevelSelectionScene
 
         manager.Description_txt = description;
         manager.Level_Desriptions = [.. LevelPictures.Descriptions];
-        for (var i = 0; i < Level_Selection_Manager.LevelCount; i++) manager.Level_Sprites.Add(LevelPictures.Draw(i));
+        for (var i = 0; i < Level_Selection_Manager.LevelCount; i++) manager.Level_Sprites.Add(LevelPictures.Picture(i));
         manager.Level_Image = picture;
         manager.Disolving = dissolve;
         manager.Level_Index_Txt = title;
