@@ -1,4 +1,3 @@
-using Image = Raylib_cs.Image;
 using System.Numerics;
 using Quillmoor.Desktop.Interface;
 using Quillmoor.Desktop.Platform;
