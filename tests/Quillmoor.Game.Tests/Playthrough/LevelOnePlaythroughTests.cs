@@ -49,6 +49,42 @@ public sealed class LevelOnePlaythroughTests
         play.Wait(() => ActivityManager.Instance?.currentActivity is { } a && a.GameObject.ActiveSelf && a.GameObject.Name.StartsWith("Level 2", StringComparison.Ordinal), 30f);
     }
 
+    [Fact]
+    public void A_missed_dance_fails_the_morning_without_cash_and_restart_plays_it_again()
+    {
+        using var play = new PlaythroughPlayer();
+        play.PlayFromSplashToHouse();
+        var cashBefore = PlaythroughPlayer.Data.Cash;
+
+        // This player skips the cutscene with its button.
+        play.Wait(() => FindActive("Skip Button"), 3f);
+        play.Tap(FrontEndRun.Button("Skip Button"));
+        play.WaitForTask("Say good morning to Mom", 2f);
+        play.WalkAlong(LevelOne.ToKitchen);
+        play.ReadConversation();
+        play.WaitForTask("Brush your teeth");
+        play.WalkAlong(LevelOne.ToBathroom);
+        play.Wait(() => FindActive("Action Button"), 2f);
+        play.Tap(FrontEndRun.Button("Action Button"));
+        play.WaitForTask("Dance with your sister", LevelOne.BrushSeconds + 2f);
+        play.WalkAlong(LevelOne.ToLivingRoom);
+        play.Dance(inTheZone: false);
+        Assert.Equal(0, EngineObject.FindObjectOfType<Dance_Result>()!.Perfects);
+
+        play.Wait(() => FindActive("Mission Failed Panel"), 10f);
+        Assert.False(FindActive("Mission Complete Panel"));
+        Assert.Equal(cashBefore, PlaythroughPlayer.Data.Cash);
+        Assert.Equal(0, PlaythroughPlayer.Data.Unlocked_Level);
+        var scene = SceneManager.GetActiveScene();
+
+        play.Tap(FrontEndRun.Button("Restart"));
+        play.Wait(() => SceneManager.GetActiveScene() != scene, 10f);
+        play.WaitForHouse();
+        Assert.Equal(0, PlaythroughPlayer.Data.Current_Level);
+        Assert.StartsWith("Level 1", ActivityManager.Instance!.currentActivity!.GameObject.Name, StringComparison.Ordinal);
+        play.Wait(() => FindActive("Skip Button"), 3f);
+    }
+
     private static GameObject Toothbrush() =>
         PlaythroughPlayer.PlayerRoot.GetComponentInChildren<Player_Props>()!.Props[StudentProps.Toothbrush];
 
