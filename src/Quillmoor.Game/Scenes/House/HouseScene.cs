@@ -16,7 +16,12 @@ public static class HouseScene
     /// <summary>Music volume: low enough to play for an hour.</summary>
     public const float MusicVolume = 0.35f;
 
-    public static void Register() => SceneManager.Register(Name, _ => Build());
+    /// <summary>Registers "House" and its rehearsal variants, which play level 1 up to a step by themselves.</summary>
+    public static void Register()
+    {
+        SceneManager.Register(Name, _ => Build());
+        LevelOneRehearsal.Register();
+    }
 
     public static HouseLevel Build()
     {

@@ -56,6 +56,9 @@ public static class LevelOne
     ];
 
     private static readonly Vector3 MomAt = new(5.5f, 0f, 6.2f);
+
+    // Mom looks towards the kitchen door, where the student comes in.
+    private static readonly float MomYaw = MathF.Atan2(3.6f - MomAt.X, 4.1f - MomAt.Z) * MathX.Rad2Deg;
     private static readonly Vector3 SisterAt = new(-5.5f, 0f, 6.3f);
     private static readonly Vector3 DanceAt = new(-6.7f, 0f, 6.3f);
 
@@ -84,14 +87,12 @@ public static class LevelOne
         activity.OnInit.AddListener(wakeUp.Controller.Play);
 
         // Step 2: footprints to the kitchen, and the conversation with Mom there.
-        var mom = Person("Mom", Cast.Mother, CastControllers.Adult(), level, MomAt, 0f);
+        var mom = Person("Mom", Cast.Mother, CastControllers.Adult(), level, MomAt, MomYaw);
         var momIdle = Action(mom.GameObject, "Idle", mom);
         mom.DefaultAction = momIdle;
         var momTalks = Action(mom.GameObject, "Talk", mom);
         var kitchenTrail = Trail("Trail to the Kitchen", level, ToKitchen);
         var kitchen = Volume("Kitchen Door", level, new Vector3(4.4f, 1f, 4.5f), new Vector3(1.8f, 2f, 3f));
-        var momTurns = kitchen.GameObject.AddComponent<LookAtTrigger>();
-        momTurns.Looker = [mom.Transform];
         kitchen.GameObject.SetActive(false);
         var talk = Conversation(level, mom, momTalks);
 
@@ -116,6 +117,9 @@ public static class LevelOne
         var button = sink.GameObject.AddComponent<ButtonEventsAssign>();
         sink.GameObject.SetActive(false);
         var brushing = Brushing(level, set.BathroomSink);
+        var sinkView = Shot("Sink Camera", level, set.BathroomSink.Position + new Vector3(1.4f, 1.45f, 0.35f), set.BathroomSink.Position + new Vector3(0f, 1.25f, 0.1f), 40f);
+        sinkView.Priority = 20;
+        sinkView.GameObject.SetActive(false);
         var countdown = level.GameObject.AddComponent<DelayTriggerEvent>();
         countdown.TimerText = CountdownText(house.Hud);
 
@@ -134,6 +138,7 @@ public static class LevelOne
             facade.Focus(true);
             facade.Active_Prop(StudentProps.Toothbrush);
             brushing.SetAction();
+            sinkView.GameObject.SetActive(true);
             countdown.TriggerEvent(BrushSeconds);
         });
 
@@ -157,6 +162,7 @@ public static class LevelOne
         countdown.Events.AddListener(() =>
         {
             brushing.StopAction();
+            sinkView.GameObject.SetActive(false);
             facade.Deactive_Prop(StudentProps.Toothbrush);
             facade.Focus(false);
             facade.Show_Task("Dance with your sister");
@@ -263,7 +269,7 @@ public static class LevelOne
         talk.dialogues = new Dialogues
         {
             Human = speaker,
-            Focus = Shot("Mom Close-up", level, new Vector3(3.7f, 1.75f, 3.7f), MomAt + new Vector3(0f, 1.45f, 0f), 45f),
+            Focus = Shot("Mom Close-up", level, new Vector3(4.9f, 1.6f, 3.9f), MomAt + new Vector3(0f, 1.45f, 0f), 45f),
             BlendModeStart = CameraBlendDefinition.EaseInOut(1f),
             BlendModeEnd = CameraBlendDefinition.EaseInOut(1.2f),
             dialogue =
@@ -301,7 +307,7 @@ public static class LevelOne
     private static Text CountdownText(Hud hud)
     {
         var place = UIElement.Create("Brush Countdown", hud.Canvas.Transform);
-        place.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 260f), new Vector2(400f, 220f));
+        place.Place(new Vector2(0.5f, 0.5f), new Vector2(560f, 150f), new Vector2(400f, 220f));
         var text = HudWidgets.Label(place.Transform, "Seconds", "", 180f, UIStyle.Gold, bold: true);
         text.Shadow = true;
         text.RaycastTarget = false;
