@@ -178,7 +178,6 @@ public static class LevelOne
         });
         sisterShot.On_VirtualCameraFocus_End.AddListener(() =>
         {
-            facade.Fading_InOut();
             facade.Focus(true);
             facade.Change_Player_Pos(danceSpot);
             facade.Play_Anim(DanceState);

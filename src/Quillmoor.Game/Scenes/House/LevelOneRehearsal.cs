@@ -16,11 +16,22 @@ public class LevelOneRehearsal : Behaviour
 
     public const string ScenePrefix = "House_Step_";
 
+    /// <summary>Level 1 played through to the complete panel with a frame-time probe on (see bench/house-window.sh).</summary>
+    public const string BenchmarkScene = "House_Benchmark";
+
     public Step StopAt;
 
-    /// <summary>Registers "House_Step_Trail", "House_Step_Mom", … up to "House_Step_Failed" ("House" itself shows the wake-up).</summary>
+    /// <summary>Registers "House_Step_Trail", "House_Step_Mom", … up to "House_Step_Failed" ("House" itself shows the wake-up), and "House_Benchmark".</summary>
     public static void Register()
     {
+        SceneManager.Register(BenchmarkScene, _ =>
+        {
+            var sinceBuild = System.Diagnostics.Stopwatch.StartNew();
+            HouseScene.Build();
+            var probe = new GameObject("Frame Time Probe").AddComponent<FrameTimeProbe>();
+            probe.SinceBuild = sinceBuild;
+            new GameObject("Level One Rehearsal").AddComponent<LevelOneRehearsal>().StopAt = Step.Complete;
+        });
         foreach (var step in Enum.GetValues<Step>())
         {
             if (step == Step.Wake) continue;
