@@ -13,6 +13,7 @@ internal static class GameScenes
     {
         SceneManager.Register(StartScene.Name, StartScene.Build);
         TestYard.Register();
+        CastScene.Register();
     }
 
     /// <summary>Loads the scene asked for; an unknown one is reported by the engine and the default loads instead.</summary>
