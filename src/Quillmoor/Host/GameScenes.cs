@@ -15,6 +15,7 @@ internal static class GameScenes
         TestYard.Register();
         FlowDemo.Register();
         UiGallery.Register();
+        CastScene.Register();
     }
 
     /// <summary>Loads the scene asked for; an unknown one is reported by the engine and the default loads instead.</summary>
