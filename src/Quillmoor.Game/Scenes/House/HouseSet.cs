@@ -304,8 +304,8 @@ public static class HouseSet
         Block(room, "School_Bag", Palette.Fabric, new Vector3(-10.6f, 0.2f, 1.2f), new Vector3(0.35f, 0.4f, 0.18f), new Vector3(0f, 25f, 0f));
         SetView.RoomLight(room, "Light_Bedroom", new Vector3(-9f, 2.5f, 4f), 8f);
 
-        var toDoor = new Vector2(-6f - -9.4f, 1.3f - 4.6f);
-        var spawn = Anchor(room, "Spawn_Bedroom", new Vector3(-9.4f, 0f, 4.6f), MathF.Atan2(toDoor.X, toDoor.Y) * MathX.Rad2Deg);
+        var spawnAt = new Vector3(-9.4f, 0f, 4.6f);
+        var spawn = Anchor(room, "Spawn_Bedroom", spawnAt, YawTowards(spawnAt, new Vector3(-6f, 0f, 1.3f)));
         var desk = Anchor(room, "Bedroom_Desk", new Vector3(-10.9f, 0f, 2.2f), -90f);
         return (spawn, desk, clock);
     }
@@ -379,8 +379,7 @@ public static class HouseSet
         var hoop = Anchor(garden, "Garden_Hoop", court + new Vector3(0f, rimHeight, 2.85f));
         var throwSpot = Anchor(garden, "Garden_Throw_Spot", court, 0f);
         var sisterAt = court + new Vector3(-2.6f, 0f, -1.2f);
-        var toHoop = hoop.Position - sisterAt;
-        var sister = Anchor(garden, "Sister_Spot", sisterAt, MathF.Atan2(toHoop.X, toHoop.Z) * MathX.Rad2Deg);
+        var sister = Anchor(garden, "Sister_Spot", sisterAt, YawTowards(sisterAt, hoop.Position));
         return (hoop, throwSpot, sister);
     }
 
