@@ -1,0 +1,24 @@
+using System.Collections;
+using Quillmoor.Engine;
+
+namespace Kovra;
+
+/// <summary>Points the virtual camera on this object at the player's character model, once the level has its game manager.</summary>
+public class CameraTargetSetPlayer : Behaviour
+{
+    public bool SetFollow = true;
+    public bool SetLookAt = true;
+
+    protected override void OnEnable() => StartCoroutine(AssignWhenReady());
+
+    private IEnumerator AssignWhenReady()
+    {
+        GameManager? manager;
+        while ((manager = GameManager.Instance) is null) yield return null;
+        var camera = GetComponent<VirtualCamera>();
+        var model = TimelineHandler.PlayerModelOf(manager);
+        if (camera is null || model is null) yield break;
+        if (SetFollow) camera.Follow = model;
+        if (SetLookAt) camera.LookAt = model;
+    }
+}
