@@ -10,7 +10,7 @@ public class Dialogue
     public string sentences = "";
 
     /// <summary>Action the speaker performs when the sentence is shown; optional.</summary>
-    public ActionTrigger? Actions;
+    public IDialogueAction? Actions;
 
     public SceneEvent TriggerEvents = new();
 }
