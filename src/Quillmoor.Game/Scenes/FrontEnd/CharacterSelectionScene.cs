@@ -117,11 +117,11 @@ public static class CharacterSelectionScene
         FadeTo(fade.GameObject.AddComponent<Tweener>(), "Selection_Fade", fade.GameObject, 0f, 0.55f, 0.8f);
         fade.GameObject.SetActive(false);
 
-        var transition = Panel(root, "Transition", FrontEndKit.Centre, new Vector2(380f, 0f), new Vector2(900f, 260f), UIStyle.Panel);
+        var transition = UIElement.Create("Transition", root);
+        transition.Place(new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(980f, 220f));
         var picture = UIElement.Create<Image>("Picture", transition.Transform);
         picture.Rect.Stretch();
-        picture.Rect.OffsetMin = new Vector2(14f, 14f);
-        picture.Rect.OffsetMax = new Vector2(-14f, -14f);
+        picture.Shadow = true;
         picture.RaycastTarget = false;
         var pickedText = Label(transition.Transform, "Picked", "", 64f, Color.White, bold: true);
         pickedText.Shadow = true;
