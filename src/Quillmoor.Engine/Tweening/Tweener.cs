@@ -10,12 +10,11 @@ public sealed class Tweener : Behaviour
 {
     public List<Tween> Items = [];
 
-    /// <summary>Adds a tween and returns it; added to a component already switched on, it starts as if just enabled.</summary>
+    /// <summary>Adds a tween and returns it (settings may still be changed; nothing plays until an operation or the next enable).</summary>
     public Tween Add(Tween tween)
     {
         Items.Add(tween);
         Claim();
-        if (IsActiveAndEnabled && tween.PlayOnEnable) tween.Restart();
         return tween;
     }
 

@@ -29,7 +29,7 @@ public sealed class EventSystem
     /// <summary>Screen pixels a pressed pointer must travel before a drag begins.</summary>
     public float DragThreshold = 10f;
 
-    /// <summary>Movement this frame of pointers held down that were pressed over no interface element.</summary>
+    /// <summary>Movement this frame of pointers held down that were pressed over no interface element and whose drag nothing took.</summary>
     public Vector2 FreeDragDelta { get; private set; }
 
     /// <summary>Whether the mouse (or a finger) is over an interface element that takes the pointer.</summary>
@@ -172,7 +172,7 @@ public sealed class EventSystem
     {
         data.Delta = position - data.Position;
         data.Position = position;
-        if (!data.PressedOverInterface) FreeDragDelta += data.Delta;
+        if (!data.PressedOverInterface && data.PointerDrag is null) FreeDragDelta += data.Delta;
         var drag = data.PointerDrag;
         if (drag is null) return;
         if (!Reacts(drag))

@@ -33,6 +33,12 @@ public sealed class Image : Graphic
     /// <summary>Draws a soft shadow beneath the image, offset downwards.</summary>
     public bool Shadow;
 
+    /// <summary>
+    /// Shifts the picture within the element, in picture widths and heights (y up), wrapping around: a moving
+    /// offset scrolls a repeating background. Drawn as clipped tiles.
+    /// </summary>
+    public Vector2 TextureOffset;
+
     public ImageFillMethod FillMethod;
 
     public bool FillReversed;
@@ -71,6 +77,9 @@ public sealed class Image : Graphic
 
         switch (FillMethod)
         {
+            case ImageFillMethod.None when Sprite is not null && TextureOffset != Vector2.Zero:
+                DrawScrolled(list, r, context.Clip, color);
+                break;
             case ImageFillMethod.None:
                 DrawWhole(list, r, radius, color, context.Rotation);
                 break;
@@ -92,6 +101,19 @@ public sealed class Image : Graphic
     {
         if (Sprite is not null) list.Image(r, Sprite, color, rotation: rotation);
         else list.RoundedRect(r, radius, color);
+    }
+
+    private void DrawScrolled(InterfaceDrawList list, ScreenRect r, ScreenRect clip, Color color)
+    {
+        var fx = TextureOffset.X - MathF.Floor(TextureOffset.X);
+        var fy = TextureOffset.Y - MathF.Floor(TextureOffset.Y);
+        var x0 = r.X + fx * r.Width - (fx > 0f ? r.Width : 0f);
+        var y0 = r.Y - fy * r.Height;
+        list.PushClip(clip.Intersect(r));
+        for (var ix = 0; ix < (fx > 0f ? 2 : 1); ix++)
+            for (var iy = 0; iy < (fy > 0f ? 2 : 1); iy++)
+                list.Image(new ScreenRect(x0 + ix * r.Width, y0 + iy * r.Height, r.Width, r.Height), Sprite!, color);
+        list.PopClip();
     }
 
     private ScreenRect FilledPart(ScreenRect r)

@@ -46,7 +46,7 @@ internal sealed class InterfaceLayout
         for (var i = 0; i < ordered.Count; i++) Visit(ordered[i].Transform, 1f, true, true, screen);
     }
 
-    /// <summary>The topmost graphic under a point that takes the pointer, or null.</summary>
+    /// <summary>Finds the topmost graphic under a point that takes the pointer.</summary>
     public bool Raycast(System.Numerics.Vector2 point, out UINode hit)
     {
         for (var i = Count - 1; i >= 0; i--)

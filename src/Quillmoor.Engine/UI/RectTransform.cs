@@ -42,7 +42,6 @@ public sealed class RectTransform : Component
     private UIGroup? group;
     private RectMask? mask;
     private Canvas? canvas;
-    private RectTrigger2D? trigger;
 
     /// <summary>Anchor of the lower-left corner, as a fraction of the parent's rectangle.</summary>
     public Vector2 AnchorMin { get => anchorMin; set => Set(ref anchorMin, value); }
@@ -156,7 +155,8 @@ public sealed class RectTransform : Component
     /// <summary>Sets the size along the anchors' current span (the usual way to size a stretched element).</summary>
     public void SetSize(Vector2 newSize)
     {
-        var parentSize = parentRect is null ? Vector2.Zero : ParentSize();
+        Refresh();
+        var parentSize = parentRect?.Size ?? Vector2.Zero;
         SizeDelta = newSize - (anchorMax - anchorMin) * parentSize;
     }
 
@@ -191,7 +191,6 @@ public sealed class RectTransform : Component
     internal UIGroup? Group { get { RefreshComponents(); return group; } }
     internal RectMask? Mask { get { RefreshComponents(); return mask; } }
     internal Canvas? OwnCanvas { get { RefreshComponents(); return canvas; } }
-    internal RectTrigger2D? Trigger { get { RefreshComponents(); return trigger; } }
 
     /// <summary>Marks every layout as out of date; setters call it, and so does a change of the screen size.</summary>
     internal static void Invalidate() => layoutStamp++;
@@ -245,7 +244,6 @@ public sealed class RectTransform : Component
         group = null;
         mask = null;
         canvas = null;
-        trigger = null;
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i].IsDestroyed) continue;
@@ -255,7 +253,6 @@ public sealed class RectTransform : Component
                 case UIGroup u when group is null: group = u; break;
                 case RectMask m when mask is null: mask = m; break;
                 case Canvas c when canvas is null: canvas = c; break;
-                case RectTrigger2D t when trigger is null: trigger = t; break;
             }
         }
         Invalidate();
@@ -263,9 +260,7 @@ public sealed class RectTransform : Component
 
     private bool AnyCachedDestroyed() =>
         graphic is { IsDestroyed: true } || group is { IsDestroyed: true } || mask is { IsDestroyed: true }
-        || canvas is { IsDestroyed: true } || trigger is { IsDestroyed: true };
-
-    private Vector2 ParentSize() => parentRect?.Size ?? Vector2.Zero;
+        || canvas is { IsDestroyed: true };
 
     private (float X, float Y) ParentScale()
     {

@@ -15,9 +15,13 @@ public interface IRectTriggerHandler
 /// </summary>
 public sealed class RectTrigger2D : Behaviour
 {
+    private RectTransform? rect;
+
     public readonly SceneEvent<RectTrigger2D> Entered = new();
 
     public readonly SceneEvent<RectTrigger2D> Exited = new();
+
+    public RectTransform Rect => rect ??= UIElement.EnsureRect(GameObject);
 
     protected override void OnEnable() => Runtime.Service<InterfaceService>().Triggers.Add(this);
 

@@ -52,8 +52,8 @@ internal sealed class RectTriggers
 
     private static bool Overlap(RectTrigger2D a, RectTrigger2D b)
     {
-        var ra = UIElement.EnsureRect(a.GameObject);
-        var rb = UIElement.EnsureRect(b.GameObject);
+        var ra = a.Rect;
+        var rb = b.Rect;
         if (!ra.OnScreen || !rb.OnScreen) return false;
         var r1 = ra.ScreenRect;
         var r2 = rb.ScreenRect;

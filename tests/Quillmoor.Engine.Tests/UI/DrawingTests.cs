@@ -78,6 +78,27 @@ public sealed class DrawingTests
     }
 
     [Fact]
+    public void A_texture_offset_scrolls_the_picture_as_clipped_wrapping_tiles()
+    {
+        var scene = new UITestScene(1920, 1080);
+        var strip = scene.Box("Clouds", Vector2.Zero, new Vector2(400f, 200f));
+        strip.Sprite = new Texture(8, 8);
+        strip.TextureOffset = new Vector2(1.25f, 0f);
+        scene.Step();
+        var list = Runtime.InterfaceDrawList;
+        Assert.Equal([InterfaceDrawKind.PushClip, InterfaceDrawKind.Image, InterfaceDrawKind.Image, InterfaceDrawKind.PopClip],
+            Enumerable.Range(0, list.Count).Select(i => list[i].Kind));
+        Assert.Equal(new ScreenRect(760f, 440f, 400f, 200f), list[0].Rect);
+        Assert.Equal(760f + 100f - 400f, list[1].Rect.X, 3);
+        Assert.Equal(760f + 100f, list[2].Rect.X, 3);
+
+        strip.TextureOffset = new Vector2(0.5f, 0.25f);
+        scene.Step();
+        Assert.Equal(6, list.Count);
+        Assert.Equal(440f - 50f, list[1].Rect.Y, 3);
+    }
+
+    [Fact]
     public void A_pressed_button_darkens_and_dips_then_springs_back()
     {
         var scene = new UITestScene(1920, 1080);
@@ -107,6 +128,40 @@ public sealed class DrawingTests
             if (MathF.Abs(d.R - c.R) + MathF.Abs(d.G - c.G) + MathF.Abs(d.B - c.B) + MathF.Abs(d.A - c.A) < 0.01f) return i;
         }
         return -1;
+    }
+
+    [Fact]
+    public void Built_pieces_draw_finite_shapes_and_work_with_the_pointer()
+    {
+        var scene = new UITestScene(1920, 1080);
+        var panel = UIBuilder.CreatePanel(scene.Root, "Settings", new Vector2(1200f, 900f));
+        UIBuilder.CreateLabel(panel.Transform, "Title", "Settings", UIStyle.TitleFontSize, bold: true).Rect.AnchoredPosition = new Vector2(0f, 380f);
+        UIBuilder.CreateIconButton(panel.Transform, "Close", IconShape.Close, UIStyle.Danger).Rect.AnchoredPosition = new Vector2(540f, 390f);
+        var volume = UIBuilder.CreateBar(panel.Transform, "Volume", new Vector2(600f, 30f), UIStyle.Secondary, withHandle: true);
+        volume.Rect.AnchoredPosition = new Vector2(0f, 200f);
+        var sound = UIBuilder.CreateToggle(panel.Transform, "Sound", "Sound");
+        sound.Rect.AnchoredPosition = new Vector2(0f, 60f);
+        UIBuilder.CreateDropdown(panel.Transform, "Quality", new Vector2(400f, 80f), ["Low", "High"]).Rect.AnchoredPosition = new Vector2(0f, -60f);
+        UIBuilder.CreateScrollView(panel.Transform, "Levels", new Vector2(600f, 200f), new Vector2(1800f, 200f), true, false).Rect.AnchoredPosition = new Vector2(0f, -220f);
+        UIBuilder.CreateButton(panel.Transform, "Done", "Done", UIStyle.Success, new Vector2(320f, 110f)).Rect.AnchoredPosition = new Vector2(0f, -380f);
+        scene.Step();
+
+        var list = Runtime.InterfaceDrawList;
+        Assert.True(list.Count > 20);
+        for (var i = 0; i < list.Count; i++)
+        {
+            var r = list[i].Rect;
+            Assert.True(float.IsFinite(r.X) && float.IsFinite(r.Y) && r.Width >= 0f && r.Height >= 0f, $"command {i} {list[i].Kind}");
+        }
+        AssertDrawable(list, new ScreenRect(0f, 0f, 1920f, 1080f));
+
+        scene.Tap(sound.Rect.ScreenRect.Center);
+        Assert.True(sound.IsOn);
+        var track = volume.Rect.ScreenRect;
+        scene.Down(new Vector2(track.X + track.Width * 0.25f, track.Center.Y));
+        scene.MoveTo(new Vector2(track.X + track.Width * 0.75f, track.Center.Y));
+        scene.Up();
+        Assert.Equal(0.75f, volume.Value, 2);
     }
 
     private static Camera LookingForward()

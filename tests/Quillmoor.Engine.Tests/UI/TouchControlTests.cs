@@ -132,6 +132,40 @@ public sealed class TouchControlTests
     }
 
     [Fact]
+    public void Two_fingers_steer_and_turn_at_once_and_a_lifted_finger_lets_go()
+    {
+        var (scene, _) = Controls();
+        var input = scene.Host.Input;
+        var look = new Vector2(1200f, 500f);
+        input.SetTouches(new Touch(3, StickCentre, Vector2.Zero, TouchPhase.Began), new Touch(7, look, Vector2.Zero, TouchPhase.Began));
+        scene.Step();
+        input.SetTouches(
+            new Touch(3, StickCentre + new Vector2(0f, -55f), new Vector2(0f, -55f), TouchPhase.Moved),
+            new Touch(7, look + new Vector2(-50f, 0f), new Vector2(-50f, 0f), TouchPhase.Moved));
+        scene.Step();
+        Assert.Equal(0.5f, V, 4);
+        Assert.Equal(-5f, CrossPlatformInput.GetAxisRaw(CrossPlatformInput.MouseX), 3);
+
+        // The steering finger lifts; the other one keeps still.
+        input.SetTouches(
+            new Touch(3, StickCentre + new Vector2(0f, -55f), Vector2.Zero, TouchPhase.Ended),
+            new Touch(7, look + new Vector2(-50f, 0f), Vector2.Zero, TouchPhase.Stationary));
+        scene.Step();
+        Assert.Equal(0f, V);
+        Assert.Equal(0f, CrossPlatformInput.GetAxisRaw(CrossPlatformInput.MouseX));
+
+        // A finger that vanishes without an end is released too.
+        input.SetTouches(new Touch(4, StickCentre, Vector2.Zero, TouchPhase.Began));
+        scene.Step();
+        input.SetTouches(new Touch(4, StickCentre + new Vector2(110f, 0f), new Vector2(110f, 0f), TouchPhase.Moved));
+        scene.Step();
+        Assert.Equal(1f, H, 4);
+        input.SetTouches();
+        scene.Step();
+        Assert.Equal(0f, H);
+    }
+
+    [Fact]
     public void Locking_the_controls_group_or_switching_the_rig_off_lets_go_of_the_stick()
     {
         var (scene, rig) = Controls();
