@@ -54,6 +54,54 @@ public sealed class RendererTests : IDisposable
     }
 
     [SkippableFact]
+    public void Static_geometry_is_merged_per_material_and_what_the_camera_cannot_see_or_does_not_show_is_skipped()
+    {
+        Skip.If(window.Unavailable is not null, window.Unavailable);
+        Runtime.Reset();
+        Runtime.Display = new RaylibDisplay();
+        using var fonts = new FontSet(FontSet.DefaultFolder);
+        using var renderer = new FrameRenderer(fonts);
+        var camera = new GameObject("Camera").AddComponent<Engine.Camera>();
+        camera.Transform.Position = new Vector3(5f, 2f, -10f);
+        var stone = new Engine.Material(Color.Gray);
+        var wood = new Engine.Material(Color.FromHex("#A9744F"));
+        for (var i = 0; i < 100; i++) Shape(Primitives.Box, stone, new Vector3(i % 10 + 1f, 0f, i / 10), Vector3.One).Static = true;
+        for (var i = 0; i < 10; i++) Shape(Primitives.Box, wood, new Vector3(i + 1f, 1f, 3f), Vector3.One).Static = true;
+        var seen = Shape(Primitives.Sphere, stone, new Vector3(5f, 1f, 0f), Vector3.One);
+        Shape(Primitives.Sphere, stone, new Vector3(5f, 1f, -20f), Vector3.One);
+        var hidden = Shape(Primitives.Sphere, stone, new Vector3(6f, 1f, 0f), Vector3.One);
+        hidden.GameObject.Layer = Layers.NameToLayer("UI");
+        camera.CullingMask = ~Layers.GetMask("UI");
+
+        DrawFrames(renderer, 1);
+
+        // One merged batch per material (all in one ground cell), and the one sphere in view on a shown layer.
+        Assert.Equal(2 + 1, renderer.WorldDrawCalls);
+
+        seen.GameObject.SetActive(false);
+        DrawFrames(renderer, 1);
+
+        Assert.Equal(2, renderer.WorldDrawCalls);
+    }
+
+    [SkippableFact]
+    public void A_blob_shadow_lies_on_the_static_surface_below_its_caster_or_on_y_0()
+    {
+        Skip.If(window.Unavailable is not null, window.Unavailable);
+        Runtime.Reset();
+        Shape(Primitives.Box, "#B98152", new Vector3(0f, 0.5f, 0f), new Vector3(2f, 1f, 2f)).Static = true;
+        Shape(Primitives.Box, "#B98152", new Vector3(0f, 4.5f, 0f), new Vector3(2f, 1f, 2f)).Static = true;
+        using var statics = new StaticBatches();
+
+        statics.Update(Runtime.Service<RenderRegistry>());
+
+        Assert.Equal(1f, statics.GroundBelow(new Vector3(0.5f, 1.2f, 0.5f)), 3);
+        Assert.Equal(5f, statics.GroundBelow(new Vector3(0.5f, 6f, 0.5f)), 3);
+        Assert.Equal(0f, statics.GroundBelow(new Vector3(3f, 1.2f, 0f)), 3);
+        Assert.Equal(0f, statics.GroundBelow(new Vector3(0f, 0.5f, 0f)), 3);
+    }
+
+    [SkippableFact]
     public void Drawing_the_start_scene_with_its_interface_allocates_nothing_once_warmed_up()
     {
         Skip.If(window.Unavailable is not null, window.Unavailable);
@@ -108,15 +156,28 @@ public sealed class RendererTests : IDisposable
         Shape(Primitives.Capsule, "#FFD23C", new Vector3(0f, 1f, 0f), Vector3.One);
     }
 
-    private static MeshRenderer Shape(Engine.Mesh mesh, string colour, Vector3 at, Vector3 scale)
+    private static MeshRenderer Shape(Engine.Mesh mesh, string colour, Vector3 at, Vector3 scale) =>
+        Shape(mesh, new Engine.Material(Color.FromHex(colour)), at, scale);
+
+    private static MeshRenderer Shape(Engine.Mesh mesh, Engine.Material material, Vector3 at, Vector3 scale)
     {
         var go = new GameObject(mesh.Name);
         go.Transform.Position = at;
         go.Transform.LocalScale = scale;
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
-        renderer.Material = new Engine.Material(Color.FromHex(colour));
+        renderer.Material = material;
         return renderer;
+    }
+
+    private static void DrawFrames(FrameRenderer renderer, int frames)
+    {
+        for (var frame = 0; frame < frames; frame++)
+        {
+            Raylib.BeginDrawing();
+            Runtime.Frame(1f / 60f, renderer.Draw);
+            Raylib.EndDrawing();
+        }
     }
 
     /// <summary>Builds the scene, draws a few frames with the real renderer and returns the last picture.</summary>

@@ -13,12 +13,16 @@ public sealed class WindowFixture : IDisposable
     public const int Width = 640;
     public const int Height = 360;
 
+    /// <summary>The virtual monitor is larger than the window, so the window can grow and modes can be listed.</summary>
+    public const int ScreenWidth = 1280;
+    public const int ScreenHeight = 720;
+
     private readonly VirtualDisplay? display;
     private readonly bool open;
 
     public WindowFixture()
     {
-        display = VirtualDisplay.Start(Width, Height);
+        display = VirtualDisplay.Start(ScreenWidth, ScreenHeight);
         if (display is null)
         {
             Unavailable = "Xvfb is not installed or did not start.";

@@ -52,6 +52,8 @@ public static class StartScene
         var roof = Paint("#D9534F");
         var leaves = Paint("#5DAE5B");
         var leavesLight = Paint("#79C26A");
+        var gold = Paint("#FFC93C");
+        var red = Paint("#E71D36");
 
         var yard = new GameObject("Yard");
         Static(yard, "Lawn", Primitives.Plane, lawn, new Vector3(0f, 0f, 20f), new Vector3(30f, 1f, 30f));
@@ -62,8 +64,8 @@ public static class StartScene
         Static(yard, "House Wall", Primitives.Box, wall, new Vector3(0f, 1.6f, 6.5f), new Vector3(9f, 3.2f, 0.4f));
         Static(yard, "Wall Trim", Primitives.Box, trim, new Vector3(0f, 0.15f, 6.27f), new Vector3(9.1f, 0.3f, 0.1f));
         Static(yard, "Roof", Primitives.Box, roof, new Vector3(0f, 3.35f, 6.3f), new Vector3(9.6f, 0.35f, 1.1f));
-        Static(yard, "Door", Primitives.Box, wood, new Vector3(0f, 1.05f, 6.27f), new Vector3(1.1f, 2.1f, 0.1f));
-        Static(yard, "Door Knob", Primitives.LowSphere, Paint("#FFC93C"), new Vector3(0.38f, 1.0f, 6.2f), new Vector3(0.1f));
+        Static(yard, "Door", Primitives.Box, wood, new Vector3(0f, 1.05f, 6.24f), new Vector3(1.1f, 2.1f, 0.1f));
+        Static(yard, "Door Knob", Primitives.LowSphere, gold, new Vector3(0.38f, 1.0f, 6.17f), new Vector3(0.1f));
         foreach (var x in new[] { -2.6f, 2.6f })
         {
             Static(yard, "Window Frame", Primitives.Box, fence, new Vector3(x, 1.75f, 6.28f), new Vector3(1.5f, 1.2f, 0.08f));
@@ -71,7 +73,7 @@ public static class StartScene
             Static(yard, "Window Bar", Primitives.Box, fence, new Vector3(x, 1.75f, 6.2f), new Vector3(0.06f, 1.0f, 0.03f));
             Static(yard, "Flower Box", Primitives.Box, trim, new Vector3(x, 1.1f, 6.1f), new Vector3(1.4f, 0.22f, 0.3f));
             for (var f = 0; f < 4; f++)
-                Static(yard, "Flower", Primitives.LowSphere, Paint(f % 2 == 0 ? "#E71D36" : "#FFC93C"), new Vector3(x - 0.5f + f * 0.33f, 1.3f, 6.05f), new Vector3(0.2f));
+                Static(yard, "Flower", Primitives.LowSphere, f % 2 == 0 ? red : gold, new Vector3(x - 0.5f + f * 0.33f, 1.3f, 6.05f), new Vector3(0.2f));
         }
 
         // A white picket fence on both sides.
@@ -93,8 +95,9 @@ public static class StartScene
         // A wooden bench to the right of the path.
         Static(yard, "Bench Seat", Primitives.Box, wood, new Vector3(2.9f, 0.45f, 2.2f), new Vector3(1.6f, 0.1f, 0.5f));
         Static(yard, "Bench Back", Primitives.Box, wood, new Vector3(2.9f, 0.8f, 2.42f), new Vector3(1.6f, 0.4f, 0.08f));
+        var darkWood = Paint("#7A5236");
         foreach (var x in new[] { 2.25f, 3.55f })
-            Static(yard, "Bench Leg", Primitives.Box, Paint("#7A5236"), new Vector3(x, 0.2f, 2.2f), new Vector3(0.1f, 0.4f, 0.45f));
+            Static(yard, "Bench Leg", Primitives.Box, darkWood, new Vector3(x, 0.2f, 2.2f), new Vector3(0.1f, 0.4f, 0.45f));
     }
 
     private static void Tree(GameObject parent, Vector3 at, float size, Material trunk, Material crown, Material highlight)
@@ -114,6 +117,7 @@ public static class StartScene
         var shoes = Paint("#1F2A44");
         var hair = Paint("#5B3A29");
         var eye = Paint("#1F2A44");
+        var blush = Paint("#F4A9A0");
 
         var root = new GameObject("Player") { Tag = "Player", Layer = Layers.NameToLayer("Player") };
         root.Transform.Position = at;
@@ -127,10 +131,11 @@ public static class StartScene
             Part(root, "Hand", Primitives.LowSphere, skin, new Vector3(side * 0.33f, 0.58f, 0f), new Vector3(0.11f));
             Part(root, "Eye", Primitives.Sphere, eye, new Vector3(side * 0.075f, 1.36f, 0.175f), new Vector3(0.055f, 0.08f, 0.04f));
             Part(root, "Eye Highlight", Primitives.LowSphere, shirt, new Vector3(side * 0.075f + 0.012f, 1.38f, 0.19f), new Vector3(0.018f));
-            Part(root, "Cheek", Primitives.LowSphere, Paint("#F4A9A0"), new Vector3(side * 0.12f, 1.3f, 0.15f), new Vector3(0.06f, 0.04f, 0.03f));
+            Part(root, "Cheek", Primitives.LowSphere, blush, new Vector3(side * 0.12f, 1.3f, 0.15f), new Vector3(0.06f, 0.04f, 0.03f));
         }
         var body = Part(root, "Body", Primitives.Capsule, blazer, new Vector3(0f, 0.86f, 0f), new Vector3(0.44f, 0.3f, 0.3f));
         body.CastShadow = true;
+        root.AddComponent<Breathing>();
         Part(root, "Collar", Primitives.Box, shirt, new Vector3(0f, 1.1f, 0.1f), new Vector3(0.16f, 0.1f, 0.1f), new Vector3(-20f, 0f, 0f));
         Part(root, "Tie", Primitives.Box, Paint("#E71D36"), new Vector3(0f, 0.95f, 0.145f), new Vector3(0.06f, 0.2f, 0.03f), new Vector3(-8f, 0f, 0f));
         Part(root, "Neck", Primitives.Cylinder, skin, new Vector3(0f, 1.15f, 0f), new Vector3(0.1f, 0.05f, 0.1f));
@@ -157,6 +162,26 @@ public static class StartScene
         Part(parent, name, mesh, material, position, scale).Static = true;
 
     private static Material Paint(string hex) => new(Color.FromHex(hex), hex);
+
+    /// <summary>A standing figure is never frozen: it breathes, rising and sinking a little, and sways.</summary>
+    private sealed class Breathing : Behaviour
+    {
+        private Vector3 rest;
+        private Vector3 restAngles;
+
+        protected override void Start()
+        {
+            rest = Transform.LocalPosition;
+            restAngles = Transform.LocalEulerAngles;
+        }
+
+        protected override void Update()
+        {
+            var t = Time.TimeSinceStart;
+            Transform.LocalPosition = rest + new Vector3(0f, MathF.Sin(t * 2.2f) * 0.012f, 0f);
+            Transform.LocalEulerAngles = restAngles + new Vector3(0f, MathF.Sin(t * 0.5f) * 6f, MathF.Sin(t * 1.1f) * 1.2f);
+        }
+    }
 
     /// <summary>The title panel at the top and the controls hint at the bottom, styled like the game's interface.</summary>
     private sealed class TitleBanner : Behaviour

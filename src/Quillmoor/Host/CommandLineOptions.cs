@@ -1,12 +1,11 @@
 using System.Globalization;
+using Quillmoor.Desktop.Platform;
 
 namespace Quillmoor.Desktop.Host;
 
 /// <summary>What the player (or a script) asked for on the command line.</summary>
 internal sealed record CommandLineOptions
 {
-    public const int MinimumWidth = 640;
-    public const int MinimumHeight = 360;
     public const int MaximumSize = 16384;
 
     public string? Scene { get; init; }
@@ -68,11 +67,11 @@ internal sealed record CommandLineOptions
                     options = options with { Screenshot = full };
                     break;
                 case "--width":
-                    if (!TakeNumber(args, ref i, arg, MinimumWidth, MaximumSize, out var width, out error)) return null;
+                    if (!TakeNumber(args, ref i, arg, RaylibDisplay.MinimumWidth, MaximumSize, out var width, out error)) return null;
                     options = options with { Width = width };
                     break;
                 case "--height":
-                    if (!TakeNumber(args, ref i, arg, MinimumHeight, MaximumSize, out var height, out error)) return null;
+                    if (!TakeNumber(args, ref i, arg, RaylibDisplay.MinimumHeight, MaximumSize, out var height, out error)) return null;
                     options = options with { Height = height };
                     break;
                 default:

@@ -108,7 +108,7 @@ internal static class WindowedGame
         }
 
         output.WriteLine(times.Count > 0 && options.Uncapped
-            ? $"Drew {drawn} frames (median frame time {times.Median():0.0} ms)."
+            ? $"Drew {drawn} frames (median frame time {times.Median():0.0} ms, {renderer.WorldDrawCalls} draw calls for the world)."
             : $"Drew {drawn} frames.");
         return screenshotSaved ? 0 : 1;
     }

@@ -8,6 +8,9 @@ internal sealed class RaylibInput : IInputSource
 {
     private static readonly KeyboardKey[] Keys = BuildKeyTable();
 
+    /// <summary>The raylib key behind an engine key (Null for <see cref="KeyCode.None"/>).</summary>
+    public static KeyboardKey KeyFor(KeyCode key) => Keys[(int)key];
+
     public void Poll(InputState into)
     {
         for (var i = 1; i < Keys.Length; i++) into.Keys[i] = Keys[i] != KeyboardKey.Null && Raylib.IsKeyDown(Keys[i]);

@@ -22,14 +22,26 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>The draw callback handed to the engine's frame, made once.</summary>
     public Action Draw { get; }
 
+    /// <summary>Draw calls the world took in the last frame.</summary>
+    public int WorldDrawCalls => world.DrawCalls;
+
     private void DrawFrame()
     {
         var width = Math.Max(1, Raylib.GetScreenWidth());
         var height = Math.Max(1, Raylib.GetScreenHeight());
-        Raylib.BeginTextureMode(post.Scene(width, height));
-        world.Render(width, height);
-        Raylib.EndTextureMode();
-        post.Present();
+        if (PostProcessor.AnyEffectOn)
+        {
+            Raylib.BeginTextureMode(post.Scene(width, height));
+            world.Render(width, height);
+            Raylib.EndTextureMode();
+            post.Present();
+        }
+        else
+        {
+            // With every screen effect off (a low graphics setting) the world goes straight to the window:
+            // no full-screen passes at all.
+            world.Render(width, height);
+        }
         ui.Draw(Runtime.InterfaceDrawList);
         Rlgl.DrawRenderBatchActive();
         cache.EndFrame();

@@ -30,6 +30,9 @@ internal sealed class PostProcessor : IDisposable
         radialCenter = composite.Location("radialCenter");
     }
 
+    /// <summary>Whether any screen effect is switched on; with none the world is drawn straight to the window.</summary>
+    public static bool AnyEffectOn => ScreenEffects.Bloom || ScreenEffects.ColorGrading || ScreenEffects.Vignette || ScreenEffects.RadialBlur > 0f;
+
     /// <summary>The target the 3D view is drawn into, made to fit the window.</summary>
     public RenderTexture2D Scene(int w, int h)
     {

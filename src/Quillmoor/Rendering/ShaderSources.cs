@@ -130,11 +130,14 @@ internal static class ShaderSources
         vec3 smoothEdges(vec2 uv)
         {
             vec2 texel = 1.0 / resolution;
-            vec3 m = texture(source, uv).rgb;
-            float nw = luma(texture(source, uv + vec2(-1.0, -1.0) * texel).rgb);
-            float ne = luma(texture(source, uv + vec2(1.0, -1.0) * texel).rgb);
-            float sw = luma(texture(source, uv + vec2(-1.0, 1.0) * texel).rgb);
-            float se = luma(texture(source, uv + vec2(1.0, 1.0) * texel).rgb);
+            // Whole-pixel taps read texels directly: no filtering to pay for on the common, flat pixels.
+            ivec2 p = ivec2(gl_FragCoord.xy);
+            ivec2 last = ivec2(resolution) - 1;
+            vec3 m = texelFetch(source, p, 0).rgb;
+            float nw = luma(texelFetch(source, clamp(p + ivec2(-1, -1), ivec2(0), last), 0).rgb);
+            float ne = luma(texelFetch(source, clamp(p + ivec2(1, -1), ivec2(0), last), 0).rgb);
+            float sw = luma(texelFetch(source, clamp(p + ivec2(-1, 1), ivec2(0), last), 0).rgb);
+            float se = luma(texelFetch(source, clamp(p + ivec2(1, 1), ivec2(0), last), 0).rgb);
             float lm = luma(m);
             float lo = min(lm, min(min(nw, ne), min(sw, se)));
             float hi = max(lm, max(max(nw, ne), max(sw, se)));

@@ -23,7 +23,7 @@ internal sealed class WorldRenderer : IDisposable
         shadows = new BlobShadows(cache);
     }
 
-    /// <summary>Draw calls of the last frame (for the frame statistics).</summary>
+    /// <summary>Draw calls of the last frame, for the frame statistics.</summary>
     public int DrawCalls { get; private set; }
 
     public void Render(int width, int height)
