@@ -1,3 +1,4 @@
+using Image = Raylib_cs.Image;
 using System.Numerics;
 using Quillmoor.Desktop.Interface;
 using Quillmoor.Desktop.Platform;

@@ -4,8 +4,9 @@ namespace Quillmoor.Engine;
 
 /// <summary>
 /// The ray cast orbit cameras use so that walls do not hide what they film: from a point to a point, the distance
-/// from the start to the first hit, or null for a clear line. The physics layer supplies it; without one
-/// cameras do not collide.
+/// from the start to the first hit, or null for a clear line. By default it asks the physics layer about
+/// level geometry ("Default" and "Ground"), ignoring characters, props and trigger volumes; null turns
+/// camera collision off.
 /// </summary>
 public static class CameraCollision
 {
@@ -13,5 +14,16 @@ public static class CameraCollision
     {
         get => Runtime.Service<CameraSystem>().RayCast;
         set => Runtime.Service<CameraSystem>().RayCast = value;
+    }
+
+    /// <summary>Level geometry between two points, from the physics layer.</summary>
+    public static float? AgainstLevel(Vector3 from, Vector3 to)
+    {
+        var along = to - from;
+        var length = along.Length();
+        if (length < 1e-5f) return null;
+        return Physics.Raycast(from, along / length, out var hit, length, Layers.GetMask("Default", "Ground"), QueryTriggerInteraction.Ignore)
+            ? hit.Distance
+            : null;
     }
 }

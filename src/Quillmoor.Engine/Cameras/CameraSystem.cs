@@ -18,7 +18,7 @@ internal sealed class CameraSystem : EngineService
 
     public Func<string, float> AxisProvider = CameraInput.DefaultAxis;
 
-    public Func<Vector3, Vector3, float?>? RayCast;
+    public Func<Vector3, Vector3, float?>? RayCast = CameraCollision.AgainstLevel;
 
     public IReadOnlyList<VirtualCamera> Cameras => cameras;
 

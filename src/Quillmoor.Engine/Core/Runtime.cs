@@ -10,6 +10,7 @@ public static class Runtime
 {
     private static readonly List<EngineService> Services = [];
     private static readonly Dictionary<Type, EngineService> ServicesByType = [];
+    private static readonly List<EngineService> JoiningServices = [];
 
     internal static World World { get; private set; } = new();
 
@@ -34,8 +35,10 @@ public static class Runtime
     public static void Reset()
     {
         foreach (var service in Services) service.Shutdown();
+        foreach (var service in JoiningServices) service.Shutdown();
         Services.Clear();
         ServicesByType.Clear();
+        JoiningServices.Clear();
         World.Coroutines.Clear();
         World = new World();
         SceneManager.Reset();
@@ -58,11 +61,19 @@ public static class Runtime
         if (ServicesByType.TryGetValue(typeof(T), out var existing)) return (T)existing;
         var made = new T();
         ServicesByType[typeof(T)] = made;
-        // A plain loop: a lambda capturing 'made' would allocate its closure on every call, found or not.
-        var at = 0;
-        while (at < Services.Count && Services[at].Order <= made.Order) at++;
-        Services.Insert(at, made);
+        // A service made during a frame joins the phases at the end of it, so that the phase being walked
+        // does not shift under its loop and call a service twice.
+        if (InFrame) JoiningServices.Add(made);
+        else Join(made);
         return made;
+    }
+
+    private static void Join(EngineService service)
+    {
+        // A plain loop: a lambda capturing the service would allocate its closure on every call.
+        var at = 0;
+        while (at < Services.Count && Services[at].Order <= service.Order) at++;
+        Services.Insert(at, service);
     }
 
     /// <summary>The service of a type if one has been made.</summary>
@@ -107,6 +118,8 @@ public static class Runtime
         finally
         {
             InFrame = false;
+            for (var i = 0; i < JoiningServices.Count; i++) Join(JoiningServices[i]);
+            JoiningServices.Clear();
         }
     }
 

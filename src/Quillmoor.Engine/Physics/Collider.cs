@@ -11,7 +11,7 @@ namespace Quillmoor.Engine;
 /// reports what enters and leaves it (<see cref="ITriggerHandler"/>). The collider's layer is its object's layer.
 /// Sizes are in the object's local units and scale with <see cref="Transform.LossyScale"/>.
 /// </summary>
-public abstract class Collider : Component
+public abstract class Collider : Component, IWorldPointerTarget
 {
     private static int nextId;
 
@@ -86,6 +86,12 @@ public abstract class Collider : Component
     /// <summary>Mesh colliders cannot be part of a simulated (non-kinematic) body.</summary>
     internal virtual bool AllowedOnDynamicBody => true;
 
+    /// <summary>Whether outside data the shapes are made from (a mesh) changed since the last build.</summary>
+    internal virtual bool SourceChanged => false;
+
+    /// <summary>Notes the outside data as built, whether or not shapes could be made from it.</summary>
+    internal virtual void NoteSource() { }
+
     /// <summary>The convex shape at the given scale, or null when the size is degenerate.</summary>
     internal abstract RigidBodyShape? CreateConvex(Vector3 scale);
 
@@ -113,12 +119,11 @@ public abstract class Collider : Component
         Log.Warning($"{this}: {what}; the collider is ignored.");
     }
 
-    internal void ClearDegenerateWarning() => warnedDegenerate = false;
-
     /// <summary>Property changes rebuild the shapes at the next sync.</summary>
     protected void Changed()
     {
         NeedsBuild = true;
+        warnedDegenerate = false;
         World?.MarkStructureDirty();
     }
 

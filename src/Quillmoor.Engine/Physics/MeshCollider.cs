@@ -24,14 +24,18 @@ public sealed class MeshCollider : Collider
 
     internal override bool AllowedOnDynamicBody => false;
 
-    internal bool SourceChanged => builtMesh != mesh || (mesh is not null && mesh.Version != builtMeshVersion);
+    internal override bool SourceChanged => builtMesh != mesh || (mesh is not null && mesh.Version != builtMeshVersion);
+
+    internal override void NoteSource()
+    {
+        builtMesh = mesh;
+        builtMeshVersion = mesh?.Version ?? 0;
+    }
 
     internal override RigidBodyShape? CreateConvex(Vector3 scale) => null;
 
     internal override void BuildShapes(in ShapePlacement placement, List<RigidBodyShape> into)
     {
-        builtMesh = mesh;
-        builtMeshVersion = mesh?.Version ?? 0;
         if (mesh is null || mesh.Triangles.Length < 3)
         {
             WarnDegenerate("the mesh has no triangles");

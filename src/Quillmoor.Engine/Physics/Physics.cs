@@ -15,7 +15,7 @@ public static class Physics
     [ThreadStatic] private static List<RaycastHit>? hitScratch;
     [ThreadStatic] private static List<Collider>? colliderScratch;
 
-    private static PhysicsWorld World => Runtime.Service<PhysicsWorld>();
+    private static PhysicsWorld World => PhysicsWorld.Current ?? Runtime.Service<PhysicsWorld>();
 
     /// <summary>Gravity in units per second squared; (0, −9.81, 0) by default.</summary>
     public static Vector3 Gravity

@@ -68,9 +68,8 @@ internal sealed class PhysicsEvents(PhysicsWorld world)
                     DeliverTrigger(pair.Second, pair.SecondOwner, pair.First, enter);
                     break;
                 default:
-                    var begin = e.Kind == Kind.ContactEnter;
-                    DeliverContact(pair.First, pair.FirstOwner, new Collision(pair.Second, pair.SecondOwner, Points(e, pair.First, pair.Second, -1f)), begin);
-                    DeliverContact(pair.Second, pair.SecondOwner, new Collision(pair.First, pair.FirstOwner, Points(e, pair.Second, pair.First, 1f)), begin);
+                    DeliverContact(e, pair.First, pair.FirstOwner, pair.Second, pair.SecondOwner, -1f);
+                    DeliverContact(e, pair.Second, pair.SecondOwner, pair.First, pair.FirstOwner, 1f);
                     break;
             }
         }
@@ -198,20 +197,24 @@ internal sealed class PhysicsEvents(PhysicsWorld world)
         triggerHandlers.Clear();
     }
 
-    private void DeliverContact(Collider self, Rigidbody? owner, Collision collision, bool begin)
+    /// <summary>The contact as <paramref name="self"/> sees it; the record is made only if someone listens.</summary>
+    private void DeliverContact(in Pending e, Collider self, Rigidbody? owner, Collider other, Rigidbody? otherOwner, float sign)
     {
-        DeliverContact(self.GameObject, collision, begin);
-        if (owner is not null && owner.GameObject != self.GameObject) DeliverContact(owner.GameObject, collision, begin);
+        Collision? collision = null;
+        DeliverContact(self.GameObject, e, self, other, otherOwner, sign, ref collision);
+        if (owner is not null && owner.GameObject != self.GameObject) DeliverContact(owner.GameObject, e, self, other, otherOwner, sign, ref collision);
     }
 
-    private void DeliverContact(GameObject target, Collision collision, bool begin)
+    private void DeliverContact(GameObject target, in Pending e, Collider self, Collider other, Rigidbody? otherOwner, float sign, ref Collision? collision)
     {
+        var begin = e.Kind == Kind.ContactEnter;
         contactHandlers.Clear();
         target.GetComponents(contactHandlers);
         for (var i = 0; i < contactHandlers.Count; i++)
         {
             var handler = contactHandlers[i];
             if (handler is not Behaviour { IsActiveAndEnabled: true }) continue;
+            collision ??= new Collision(other, otherOwner, Points(e, self, other, sign));
             try
             {
                 if (begin) handler.OnCollisionEnter(collision);

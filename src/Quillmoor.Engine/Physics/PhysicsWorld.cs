@@ -25,14 +25,18 @@ public sealed class PhysicsWorld : EngineService
 
     public PhysicsWorld()
     {
+        // Two substeps keep each solver pass at 0.01 s (the library wants at most 1/60 s per pass); with them,
+        // 4 solver and 2 relaxation iterations hold stacks as well as the default 6 and 4 do, for less time.
         Jitter = new JitterWorld
         {
             Gravity = JitterMath.ToJitter(DefaultGravity),
             SubstepCount = 2,
+            SolverIterations = (4, 2),
             BroadPhaseFilter = new SolidPairFilter(),
         };
         Queries = new PhysicsQueries(this);
         events = new PhysicsEvents(this);
+        Current = this;
     }
 
     public override int Order => -100;
@@ -50,6 +54,9 @@ public sealed class PhysicsWorld : EngineService
 
     public int RigidbodyCount => bodies.Count;
 
+    /// <summary>The world of the current run, kept here so that queries need no service lookup.</summary>
+    internal static PhysicsWorld? Current { get; private set; }
+
     internal JitterWorld Jitter { get; }
 
     internal PhysicsQueries Queries { get; }
@@ -60,7 +67,11 @@ public sealed class PhysicsWorld : EngineService
 
     protected internal override void FixedStep() => Step(Time.FixedDeltaTime);
 
-    protected internal override void Shutdown() => Jitter.Dispose();
+    protected internal override void Shutdown()
+    {
+        if (Current == this) Current = null;
+        Jitter.Dispose();
+    }
 
     /// <summary>One simulation step of <paramref name="dt"/> seconds, with the callbacks it causes.</summary>
     internal void Step(float dt)
@@ -95,7 +106,7 @@ public sealed class PhysicsWorld : EngineService
         {
             var collider = colliders[i];
             var owner = FindOwner(collider);
-            if (owner != collider.Owner || collider.NeedsBuild || collider is MeshCollider { SourceChanged: true }) Rebuild(collider, owner);
+            if (owner != collider.Owner || collider.NeedsBuild || collider.SourceChanged) Rebuild(collider, owner);
         }
         ApplyDirtyBodyProperties();
     }
@@ -120,7 +131,17 @@ public sealed class PhysicsWorld : EngineService
 
     internal void Remove(Collider collider)
     {
-        Detach(collider);
+        // After a reset the old world is gone; a collider of the old run only forgets it.
+        if (Jitter.IsDisposed)
+        {
+            collider.Shapes.Clear();
+            collider.StaticBody = null;
+            collider.Owner = null;
+        }
+        else
+        {
+            Detach(collider);
+        }
         colliders.Remove(collider);
         collider.World = null;
         collider.NeedsBuild = true;
@@ -145,15 +166,19 @@ public sealed class PhysicsWorld : EngineService
 
     internal void Remove(Rigidbody rigidbody)
     {
-        for (var i = rigidbody.Colliders.Count - 1; i >= 0; i--)
+        for (var i = rigidbody.Colliders.Count - 1; i >= 0 && !Jitter.IsDisposed; i--)
         {
             var collider = rigidbody.Colliders[i];
             Detach(collider);
             collider.NeedsBuild = true;
         }
+        rigidbody.Colliders.Clear();
         var body = rigidbody.Body!;
-        rigidbody.RememberVelocities(body);
-        Jitter.Remove(body);
+        if (!Jitter.IsDisposed)
+        {
+            rigidbody.RememberVelocities(body);
+            Jitter.Remove(body);
+        }
         rigidbody.Body = null;
         rigidbody.World = null;
         bodies.Remove(rigidbody);
@@ -202,6 +227,7 @@ public sealed class PhysicsWorld : EngineService
     {
         Detach(collider);
         collider.NeedsBuild = false;
+        collider.NoteSource();
         collider.Owner = owner;
         var transform = collider.Transform;
         collider.SyncedVersion = transform.Version;
@@ -305,7 +331,7 @@ public sealed class PhysicsWorld : EngineService
 
     private void SyncCollider(Collider collider)
     {
-        if (collider is MeshCollider { SourceChanged: true })
+        if (collider.SourceChanged)
         {
             Rebuild(collider, FindOwner(collider));
             return;
@@ -403,13 +429,27 @@ public sealed class PhysicsWorld : EngineService
         {
             // Land exactly on the transform, whatever the solver and frozen axes did to the body.
             if (!rigidbody.KinematicMoving) return;
-            body.Position = JitterMath.ToJitter(rigidbody.KinematicTargetPosition);
-            body.Orientation = JitterMath.ToJitter(rigidbody.KinematicTargetRotation);
+            if (Vector3.DistanceSquared(JitterMath.ToNumerics(body.Position), rigidbody.KinematicTargetPosition) > 1e-12f)
+                body.Position = JitterMath.ToJitter(rigidbody.KinematicTargetPosition);
+            if (MathF.Abs(Quaternion.Dot(JitterMath.ToNumerics(body.Orientation), rigidbody.KinematicTargetRotation)) < 1f - 1e-9f)
+                body.Orientation = JitterMath.ToJitter(rigidbody.KinematicTargetRotation);
             return;
         }
         if (!body.IsActive) return;
         var transform = rigidbody.Transform;
-        transform.SetPositionAndRotation(JitterMath.ToNumerics(body.Position), Quaternion.Normalize(JitterMath.ToNumerics(body.Orientation)));
+        var position = JitterMath.ToNumerics(body.Position);
+        var rotation = JitterMath.ToNumerics(body.Orientation);
+        if (!JitterMath.IsFinite(position) || !JitterMath.IsFinite(rotation) || !JitterMath.IsFinite(JitterMath.ToNumerics(body.Velocity)))
+        {
+            // A blown-up body goes back to its last good placement at rest rather than spreading NaN.
+            Log.Error($"{rigidbody}: the simulation produced an invalid placement; the body is put back at rest.");
+            body.Velocity = JVector.Zero;
+            body.AngularVelocity = JVector.Zero;
+            body.Position = JitterMath.ToJitter(transform.Position);
+            body.Orientation = JitterMath.ToJitter(transform.Rotation);
+            return;
+        }
+        transform.SetPositionAndRotation(position, Quaternion.Normalize(rotation));
         rigidbody.SyncedVersion = transform.Version;
     }
 

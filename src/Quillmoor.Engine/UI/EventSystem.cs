@@ -23,8 +23,14 @@ public sealed class EventSystem
     /// <summary>The event system of this run.</summary>
     public static EventSystem Current => Runtime.Service<InterfaceService>().Events;
 
-    /// <summary>Finds world objects under the pointer; set once by the physics layer, kept across runs.</summary>
-    public static WorldPointerResolver? WorldResolver { get; set; }
+    /// <summary>Finds world objects under the pointer (by default the physics layer's ray from the main camera); each run starts with the default.</summary>
+    public static WorldPointerResolver? WorldResolver
+    {
+        get => Current.worldResolver;
+        set => Current.worldResolver = value;
+    }
+
+    private WorldPointerResolver? worldResolver = PhysicsPointer.Resolve;
 
     /// <summary>Screen pixels a pressed pointer must travel before a drag begins.</summary>
     public float DragThreshold = 10f;
@@ -134,7 +140,7 @@ public sealed class EventSystem
             return node.Interactable ? node.Graphic!.GameObject : null;
         }
         overInterface = false;
-        var target = WorldResolver?.Invoke(position);
+        var target = worldResolver?.Invoke(position);
         return target?.GameObject is { } go && go.Exists() && go.ActiveInHierarchy ? go : null;
     }
 

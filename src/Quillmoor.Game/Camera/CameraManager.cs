@@ -28,7 +28,7 @@ public class CameraManager : CoreBehaviour<CameraManager>
     private IControllable? Controller;
 
     /// <summary>Effects that travel with the camera; the exam plays one of them.</summary>
-    public List<GameObject> Cam_Particles = [];
+    public List<ParticleSystem> Cam_Particles = [];
 
     public CameraManager() => InitFromGameManager = true;
 

@@ -5,7 +5,8 @@
 public sealed class DefaultData
 {
     public const int StartingCash = 1000;
-    public const int StudentCount = 6;
+    /// <summary>One entry per selectable student of the cast.</summary>
+    public static int StudentCount => Kovra.Cast.Students.Count;
 
     public GameData Default = new();
 

@@ -19,8 +19,8 @@ public class GameManager : Behaviour
     public readonly TickUpdate m_TickUpdate = new();
     public readonly FixedTickUpdate m_FixedTickUpdate = new();
 
-    /// <summary>The player avatar root; its children are the selectable character models, in character order.</summary>
-    public GameObject? Player;
+    /// <summary>The animation controller of the player avatar root; the root's children are the selectable character models, in character order.</summary>
+    public Animator? Player;
 
     private IControllable? Controller;
 
@@ -30,8 +30,7 @@ public class GameManager : Behaviour
     /// <summary>The scene's game manager (singleton lookup).</summary>
     public static GameManager? Instance => Singleton<GameManager>.Find();
 
-    // Every use of the avatar root goes through here, so a change of the type of Player touches one line.
-    private GameObject? AvatarRoot => Player;
+    private GameObject? AvatarRoot => Player.Exists() ? Player.GameObject : null;
 
     /// <summary>The character the player selected: the index of the model among the avatar root's children.</summary>
     protected virtual int SelectedCharacter() => DataManager.Instance?.Data.Selected_Character ?? 0;
@@ -70,6 +69,9 @@ public class GameManager : Behaviour
         root.SetActive(false);
         var model = root.Transform.GetChild(index).GameObject;
         model.Transform.SetSiblingIndex(0);
+        // The root's controller animates the selected model through the model's skeleton mapping.
+        var modelAnimator = model.GetComponent<Animator>();
+        if (modelAnimator is not null) Player!.Avatar = modelAnimator.Avatar;
         model.SetActive(true);
         foreach (var receiver in root.GetComponents<IAvatarModelReceiver>()) receiver.ReceiveModel(model);
         root.SetActive(true);
@@ -95,7 +97,10 @@ public class GameManager : Behaviour
     }
 
     /// <summary>Cross-fades the avatar root's animation to the state <paramref name="Anim"/>.</summary>
-    public void Blend_Anim(string Anim) => AvatarRoot?.GetComponent<IAnimationCrossFader>()?.CrossFade(Anim, BlendTransition);
+    public void Blend_Anim(string Anim)
+    {
+        if (Player.Exists()) Player.CrossFade(Anim, BlendTransition);
+    }
 
     /// <summary>Switches every hit-box object on or off, in order.</summary>
     public void Active_HitBox(bool isActive)

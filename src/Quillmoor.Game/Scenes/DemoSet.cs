@@ -86,10 +86,11 @@ public static class DemoSet
         face.Mesh = Primitives.Sphere;
         face.Material = new Material(Skin, "Skin");
         face.CastShadow = true;
-        var hair = Block("Hair", t, new Vector3(0f, 1.56f, -0.03f), new Vector3(0.45f, 0.14f, 0.44f), "#3B2A1E");
+        var hair = Block("Hair", t, new Vector3(0f, 1.54f, -0.03f), new Vector3(0.46f, 0.24f, 0.47f), "#3B2A1E");
+        hair.Mesh = Primitives.Sphere;
         hair.Material!.Color = Hair[look % Hair.Length];
-        Block("Eye L", t, new Vector3(-0.08f, 1.41f, 0.2f), new Vector3(0.05f, 0.07f, 0.02f), "#1F2A44");
-        Block("Eye R", t, new Vector3(0.08f, 1.41f, 0.2f), new Vector3(0.05f, 0.07f, 0.02f), "#1F2A44");
+        Block("Eye L", t, new Vector3(-0.08f, 1.37f, 0.2f), new Vector3(0.05f, 0.07f, 0.02f), "#1F2A44");
+        Block("Eye R", t, new Vector3(0.08f, 1.37f, 0.2f), new Vector3(0.05f, 0.07f, 0.02f), "#1F2A44");
         return model;
     }
 
@@ -98,6 +99,7 @@ public static class DemoSet
     {
         var root = new GameObject("Player") { Tag = "Player" };
         root.Transform.Position = position;
+        root.AddComponent<Animator>();
         var student = root.AddComponent<DemoStudent>();
         root.AddComponent<TimelineHandler>();
         for (var i = 0; i < DefaultData.StudentCount; i++)
@@ -114,7 +116,7 @@ public static class DemoSet
     {
         new GameObject("Data Manager").AddComponent<DataManager>();
         var game = new GameObject("Game Manager").AddComponent<GameManager>();
-        game.Player = player.GameObject;
+        game.Player = player.GetComponent<Animator>();
         return game;
     }
 
@@ -128,7 +130,7 @@ public static class DemoSet
         orbit.Follow = player;
         orbit.LookAt = player;
         orbit.LookAtOffset = new Vector3(0f, 1.2f, 0f);
-        orbit.XAxis.Value = 180f;
+        orbit.XAxis.Value = 0f;
         var manager = new GameObject("Camera Manager").AddComponent<CameraManager>();
         manager.CameraBrain = brain;
         manager.MainCamera = orbit;

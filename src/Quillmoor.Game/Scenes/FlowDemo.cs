@@ -55,7 +55,7 @@ public static class FlowDemo
         talk.dialogues = new Dialogues
         {
             Human = teacher,
-            Focus = DemoSet.Shot("Teacher Close-up", TeacherSpot + new Vector3(1.2f, 1.75f, -2.2f), TeacherSpot + new Vector3(0f, 1.6f, 0f)),
+            Focus = DemoSet.Shot("Teacher Close-up", TeacherSpot + new Vector3(1.8f, 1.8f, -3.8f), TeacherSpot + new Vector3(0f, 1.3f, 0f)),
             BlendModeStart = CameraBlendDefinition.EaseInOut(1f),
             BlendModeEnd = CameraBlendDefinition.EaseInOut(1.5f),
             dialogue =

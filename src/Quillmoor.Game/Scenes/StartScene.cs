@@ -107,42 +107,21 @@ public static class StartScene
         Static(parent, "Crown Top", Primitives.LowSphere, highlight, at + new Vector3(0.25f * size, 2.55f * size, -0.1f * size), new Vector3(1.0f * size));
     }
 
-    /// <summary>The player's student for now: a figure of primitives, about 1.6 units tall, facing the camera.</summary>
+    /// <summary>
+    /// The player avatar as a level has it: a root whose children are every student of the cast, in character
+    /// order and switched off; the game manager switches on the one the save file selected and its animator
+    /// plays that model.
+    /// </summary>
     private static void BuildAvatar(Vector3 at)
     {
-        var skin = Paint("#F2C9A0");
-        var blazer = Paint("#2B3A67");
-        var shirt = Paint("#FFFFFF");
-        var trousers = Paint("#3A3F4B");
-        var shoes = Paint("#1F2A44");
-        var hair = Paint("#5B3A29");
-        var eye = Paint("#1F2A44");
-        var blush = Paint("#F4A9A0");
-
+        new GameObject("Data Manager").AddComponent<DataManager>();
         var root = new GameObject("Player") { Tag = "Player", Layer = Layers.NameToLayer("Player") };
         root.Transform.Position = at;
         root.Transform.EulerAngles = new Vector3(0f, 165f, 0f);
-
-        foreach (var side in new[] { -1f, 1f })
-        {
-            Part(root, "Leg", Primitives.Capsule, trousers, new Vector3(side * 0.11f, 0.34f, 0f), new Vector3(0.16f, 0.21f, 0.16f));
-            Part(root, "Shoe", Primitives.Sphere, shoes, new Vector3(side * 0.11f, 0.06f, 0.04f), new Vector3(0.17f, 0.13f, 0.28f));
-            Part(root, "Arm", Primitives.Capsule, blazer, new Vector3(side * 0.29f, 0.86f, 0f), new Vector3(0.13f, 0.22f, 0.13f), new Vector3(0f, 0f, side * 8f));
-            Part(root, "Hand", Primitives.LowSphere, skin, new Vector3(side * 0.33f, 0.58f, 0f), new Vector3(0.11f));
-            Part(root, "Eye", Primitives.Sphere, eye, new Vector3(side * 0.075f, 1.36f, 0.175f), new Vector3(0.055f, 0.08f, 0.04f));
-            Part(root, "Eye Highlight", Primitives.LowSphere, shirt, new Vector3(side * 0.075f + 0.012f, 1.38f, 0.19f), new Vector3(0.018f));
-            Part(root, "Cheek", Primitives.LowSphere, blush, new Vector3(side * 0.12f, 1.3f, 0.15f), new Vector3(0.06f, 0.04f, 0.03f));
-        }
-        var body = Part(root, "Body", Primitives.Capsule, blazer, new Vector3(0f, 0.86f, 0f), new Vector3(0.44f, 0.3f, 0.3f));
-        body.CastShadow = true;
-        root.AddComponent<Breathing>();
-        Part(root, "Collar", Primitives.Box, shirt, new Vector3(0f, 1.1f, 0.1f), new Vector3(0.16f, 0.1f, 0.1f), new Vector3(-20f, 0f, 0f));
-        Part(root, "Tie", Primitives.Box, Paint("#E71D36"), new Vector3(0f, 0.95f, 0.145f), new Vector3(0.06f, 0.2f, 0.03f), new Vector3(-8f, 0f, 0f));
-        Part(root, "Neck", Primitives.Cylinder, skin, new Vector3(0f, 1.15f, 0f), new Vector3(0.1f, 0.05f, 0.1f));
-        Part(root, "Head", Primitives.Sphere, skin, new Vector3(0f, 1.34f, 0f), new Vector3(0.38f, 0.4f, 0.36f));
-        Part(root, "Hair", Primitives.Sphere, hair, new Vector3(0f, 1.42f, -0.03f), new Vector3(0.41f, 0.34f, 0.39f));
-        Part(root, "Fringe", Primitives.Sphere, hair, new Vector3(0.04f, 1.49f, 0.12f), new Vector3(0.3f, 0.12f, 0.14f), new Vector3(0f, 0f, -12f));
-        Part(root, "Mouth", Primitives.Box, Paint("#B5485B"), new Vector3(0f, 1.24f, 0.175f), new Vector3(0.07f, 0.02f, 0.02f));
+        for (var i = 0; i < Cast.Students.Count; i++) Cast.Student(i, parent: root.Transform).SetActive(false);
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = CastControllers.Showcase();
+        new GameObject("Game Manager").AddComponent<GameManager>().Player = animator;
     }
 
     private static MeshRenderer Part(GameObject parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale, Vector3 euler = default)
@@ -162,26 +141,6 @@ public static class StartScene
         Part(parent, name, mesh, material, position, scale).Static = true;
 
     private static Material Paint(string hex) => new(Color.FromHex(hex), hex);
-
-    /// <summary>A standing figure is never frozen: it breathes, rising and sinking a little, and sways.</summary>
-    private sealed class Breathing : Behaviour
-    {
-        private Vector3 rest;
-        private Vector3 restAngles;
-
-        protected override void Start()
-        {
-            rest = Transform.LocalPosition;
-            restAngles = Transform.LocalEulerAngles;
-        }
-
-        protected override void Update()
-        {
-            var t = Time.TimeSinceStart;
-            Transform.LocalPosition = rest + new Vector3(0f, MathF.Sin(t * 2.2f) * 0.012f, 0f);
-            Transform.LocalEulerAngles = restAngles + new Vector3(0f, MathF.Sin(t * 0.5f) * 6f, MathF.Sin(t * 1.1f) * 1.2f);
-        }
-    }
 
     /// <summary>The title panel at the top and the controls hint at the bottom, styled like the game's interface.</summary>
     private sealed class TitleBanner : Behaviour

@@ -39,7 +39,7 @@ public static class UiGallery
         keys.Hud = hud;
         keys.Opening = opening;
         keys.Speaker = player;
-        keys.Close_up = DemoSet.Shot("Dialogue Close-up", new Vector3(0.6f, 1.6f, -0.4f), new Vector3(0f, 1.35f, -2f));
+        keys.Close_up = DemoSet.Shot("Dialogue Close-up", new Vector3(1.2f, 1.7f, 1.5f), new Vector3(0f, 1.15f, -2f));
     }
 }
 
@@ -65,7 +65,8 @@ public class UiGalleryKeys : Behaviour
 
     private static readonly KeyCode[] Keys = [KeyCode.P, KeyCode.C, KeyCode.F, KeyCode.L, KeyCode.D, KeyCode.Escape];
 
-    private void Open(KeyCode key)
+    /// <summary>Does what a gallery key does.</summary>
+    public void Open(KeyCode key)
     {
         var ui = Hud.UI;
         switch (key)

@@ -8,12 +8,13 @@ namespace Kovra;
 /// </summary>
 public class DialogueNextInput : Behaviour
 {
+    public DialogueManager Manager = null!;
     public UIGroup Box = null!;
     public Button Next = null!;
 
     protected override void Update()
     {
-        var open = DialogueManager.Instance is { IsDialoging: true };
+        var open = Manager.IsDialoging;
         Box.Interactable = Box.BlocksRaycasts = open;
         if (open && (Input.GetKeyDown(KeyCode.Space) || Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter))) Next.Click();
     }

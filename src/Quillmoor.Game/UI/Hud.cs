@@ -138,13 +138,13 @@ public sealed class Hud
         boxButton.TargetGraphic = box;
         boxButton.Colors = new ColorBlock(Color.White, Color.White, new Color(0.95f, 0.95f, 0.95f, 1f), Color.White);
 
-        var plate = Panel(box.Transform, "Name Plate", new Vector2(0f, 1f), new Vector2(190f, 0f), new Vector2(330f, 76f), UIStyle.Primary);
+        var plate = Panel(box.Transform, "Name Plate", new Vector2(0f, 1f), new Vector2(60f, 38f), new Vector2(330f, 76f), UIStyle.Primary);
         plate.CornerRadius = 38f;
         var name = Label(plate.Transform, "Name", "", 36f, UIStyle.TextLight, bold: true);
         var sentence = Label(box.Transform, "Sentence", "", 38f, UIStyle.TextDark, align: TextAlign.UpperLeft);
         sentence.Wrap = true;
         sentence.Rect.OffsetMin = new Vector2(60f, 40f);
-        sentence.Rect.OffsetMax = new Vector2(-190f, -60f);
+        sentence.Rect.OffsetMax = new Vector2(-190f, -70f);
         var next = IconButton(box.Transform, "Next Sentence", IconShape.ArrowRight, UIStyle.Secondary, new Vector2(1f, 0f), new Vector2(-90f, 80f), 110f);
 
         var tweens = layer.GameObject.AddComponent<Tweener>();
@@ -160,6 +160,7 @@ public sealed class Hud
         }
 
         var input = box.GameObject.AddComponent<DialogueNextInput>();
+        input.Manager = manager;
         input.Box = group;
         input.Next = next;
         next.OnClick.AddListener(manager.DisplayNextSentence);
@@ -195,15 +196,15 @@ public sealed class Hud
     private static GameObject CompletePanel(Transform root, out Transform stars, out Button next, out Button restart, out Button exit, out Button doubleReward)
     {
         var panel = Layer(root, "Mission Complete Panel").GameObject;
-        Cover(panel.Transform, "Backdrop", Shade);
-        var card = Panel(panel.Transform, "Card", Centre, new Vector2(0f, 10f), new Vector2(980f, 820f), UIStyle.Panel);
+        Backdrop(panel.Transform);
+        var card = Panel(panel.Transform, "Card", Centre, new Vector2(0f, 10f), new Vector2(980f, 900f), UIStyle.Panel);
         Entrance(card.GameObject);
         var banner = Panel(card.Transform, "Banner", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(760f, 120f), UIStyle.Success);
         banner.CornerRadius = 60f;
         Label(banner.Transform, "Title", "Mission Complete", UIStyle.TitleFontSize, UIStyle.TextLight, bold: true).Shadow = true;
 
         var row = Layer(card.Transform, "Stars");
-        row.Place(new Vector2(0.5f, 1f), new Vector2(0f, -230f), new Vector2(600f, 200f));
+        row.Place(new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(600f, 200f));
         for (var i = 0; i < 3; i++)
         {
             var raised = i == 1 ? 30f : 0f;
@@ -214,7 +215,7 @@ public sealed class Hud
         }
         stars = row.Transform;
 
-        var reward = Panel(card.Transform, "Reward", Centre, new Vector2(0f, -20f), new Vector2(420f, 110f), new Color(1f, 0.97f, 0.86f, 1f));
+        var reward = Panel(card.Transform, "Reward", new Vector2(0.5f, 0f), new Vector2(0f, 400f), new Vector2(420f, 110f), new Color(1f, 0.97f, 0.86f, 1f));
         reward.CornerRadius = 55f;
         Glyph(reward.Transform, "Coin", IconShape.Coin, new Vector2(0f, 0.5f), new Vector2(80f, 0f), 80f, UIStyle.Gold);
         Label(reward.Transform, "Cash", "+" + UIManager.LevelReward, 54f, UIStyle.TextDark, bold: true).Rect.OffsetMin = new Vector2(100f, 0f);
@@ -223,7 +224,8 @@ public sealed class Hud
         restart = TextButton(card.Transform, "Restart", "Restart", UIStyle.Primary, new Vector2(0.5f, 0f), new Vector2(-290f, 250f), size, IconShape.ArrowLeft);
         exit = TextButton(card.Transform, "Exit", "Exit", UIStyle.Danger, new Vector2(0.5f, 0f), new Vector2(0f, 250f), size, IconShape.Close);
         next = TextButton(card.Transform, "Next", "Next", UIStyle.Success, new Vector2(0.5f, 0f), new Vector2(290f, 250f), size, IconShape.ArrowRight);
-        doubleReward = TextButton(card.Transform, "Double Reward", "Double Reward", UIStyle.Secondary, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(560f, 100f), IconShape.Coin);
+        doubleReward = TextButton(card.Transform, "Double Reward", "Double Reward", UIStyle.Secondary, new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(560f, 100f), IconShape.Coin);
+        doubleReward.Transform.Find("Icon")!.GetComponent<Icon>()!.Color = UIStyle.Gold;
         panel.SetActive(false);
         return panel;
     }
@@ -231,7 +233,7 @@ public sealed class Hud
     private static GameObject FailedPanel(Transform root, out Button restart, out Button exit)
     {
         var panel = Layer(root, "Mission Failed Panel").GameObject;
-        Cover(panel.Transform, "Backdrop", Shade);
+        Backdrop(panel.Transform);
         var card = Panel(panel.Transform, "Card", Centre, Vector2.Zero, new Vector2(860f, 620f), UIStyle.Panel);
         Entrance(card.GameObject);
         var banner = Panel(card.Transform, "Banner", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(700f, 120f), UIStyle.Danger);
@@ -243,6 +245,14 @@ public sealed class Hud
         exit = TextButton(card.Transform, "Exit", "Exit", UIStyle.Danger, new Vector2(0.5f, 0f), new Vector2(180f, 110f), size, IconShape.Close);
         panel.SetActive(false);
         return panel;
+    }
+
+    /// <summary>The dim layer behind a result card; it fades in as the card enters.</summary>
+    private static void Backdrop(Transform panel)
+    {
+        var backdrop = Cover(panel, "Backdrop", Shade).GameObject;
+        backdrop.AddComponent<UIGroup>();
+        FadeTo(backdrop.AddComponent<Tweener>(), "Backdrop", backdrop, 0f, 1f);
     }
 
     private static (GameObject, Slider, Text) LoadingPanel(Transform root)
@@ -260,7 +270,9 @@ public sealed class Hud
         fill.Rect.Stretch();
         var slider = track.GameObject.AddComponent<Slider>();
         slider.FillRect = fill.Rect;
+        // A progress bar, not a control: it takes no drags and keeps its colours.
         slider.Interactable = false;
+        slider.Colors = new ColorBlock(Color.White, Color.White, Color.White, Color.White);
         var percent = Label(panel.Transform, "Percent", "0%", 44f, UIStyle.TextLight, bold: true);
         percent.Rect.Place(Centre, new Vector2(0f, -160f), new Vector2(400f, 70f));
         panel.SetActive(false);

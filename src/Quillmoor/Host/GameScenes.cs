@@ -12,6 +12,10 @@ internal static class GameScenes
     public static void Register()
     {
         SceneManager.Register(StartScene.Name, StartScene.Build);
+        TestYard.Register();
+        // View-only scenes of the built sets ("House_Set", "School_Set" and their other viewpoints).
+        Kovra.Scenes.HouseSet.Register();
+        Kovra.Scenes.SchoolSet.Register();
         FrontEndScenes.Register();
     }
 

@@ -105,7 +105,7 @@ public sealed class CallbackTests
     }
 
     [Fact]
-    public void Landing_begins_a_contact_on_both_objects_with_normals_pointing_at_each_and_lifting_off_ends_it()
+    public void Landing_begins_a_contact_on_both_objects_that_lasts_through_sleep_and_lifting_off_ends_it()
     {
         var host = PhysicsScene.Host();
         var ground = PhysicsScene.Ground();
@@ -123,6 +123,10 @@ public sealed class CallbackTests
         Assert.All(boxView.Contacts, c => Assert.InRange(c.Point.Y, -0.05f, 0.05f));
         Assert.All(groundLog.Collisions[0].Contacts, c => Assert.True(c.Normal.Y < -0.99f, $"ground normal {c.Normal}"));
         Assert.Same(box, groundLog.Collisions[0].Rigidbody);
+
+        host.Step(150);
+        Assert.True(box.IsSleeping);
+        Assert.Equal(["contact-enter Ground"], boxLog.Events);
 
         box.AddForce(new Vector3(0f, 8f, 0f), ForceMode.VelocityChange);
         host.Step(10);

@@ -134,6 +134,44 @@ public sealed class QueryTests
     }
 
     [Fact]
+    public void A_mesh_collider_follows_changes_of_its_mesh_and_stays_out_of_dynamic_bodies()
+    {
+        var host = PhysicsScene.Host();
+        var warnings = new List<string>();
+        void Collect(LogLevel level, string message) { if (level == LogLevel.Warning) warnings.Add(message); }
+        Log.Written += Collect;
+        try
+        {
+            var mesh = new Mesh { Vertices = [.. Primitives.Plane.Vertices], Triangles = [.. Primitives.Plane.Triangles] };
+            var floor = new GameObject("Floor").AddComponent<MeshCollider>();
+            floor.Mesh = mesh;
+            Assert.True(Physics.Raycast(new Vector3(0.5f, 5f, 0.5f), Down, out var hit));
+            Assert.Equal(5f, hit.Distance, 4);
+
+            mesh.Vertices = [.. mesh.Vertices.Select(v => v + new Vector3(0f, 2f, 0f))];
+            Physics.SyncTransforms();
+            Assert.True(Physics.Raycast(new Vector3(0.5f, 5f, 0.5f), Down, out hit));
+            Assert.Equal(3f, hit.Distance, 4);
+
+            var falling = PhysicsScene.Ball("Mesh ball", new Vector3(20f, 5f, 0f));
+            falling.GetComponent<SphereCollider>()!.Enabled = false;
+            falling.GameObject.AddComponent<MeshCollider>().Mesh = Primitives.Sphere;
+            host.Step(5);
+            Assert.Contains(warnings, w => w.Contains("Mesh ball") && w.Contains("dynamic"));
+            Assert.False(Physics.Raycast(new Vector3(20f, 10f, 0f), Down, 20f));
+
+            falling.IsKinematic = true;
+            host.Step();
+            Assert.True(Physics.Raycast(new Vector3(20f, 10f, 0f), Down, out hit, 20f));
+            Assert.Equal("Mesh ball", hit.Collider!.Name);
+        }
+        finally
+        {
+            Log.Written -= Collect;
+        }
+    }
+
+    [Fact]
     public void Overlap_tests_find_colliders_touching_a_sphere_or_a_turned_box()
     {
         var (_, prop, ground) = Stack();
@@ -203,6 +241,16 @@ public sealed class QueryTests
             Assert.Contains(warnings, w => w.Contains("Point"));
             Assert.Contains(warnings, w => w.Contains("Squashed"));
             Assert.Contains(warnings, w => w.Contains("ray"));
+
+            // Forces that overflow the velocity put the body back where it was, at rest.
+            var flung = PhysicsScene.Ball("Flung", new Vector3(0f, 3f, 5f));
+            host.Step();
+            var before = flung.Transform.Position;
+            flung.AddForce(new Vector3(3e38f, 0f, 0f), ForceMode.VelocityChange);
+            flung.AddForce(new Vector3(3e38f, 0f, 0f), ForceMode.VelocityChange);
+            host.Step();
+            Assert.Equal(before, flung.Transform.Position);
+            Assert.True(JitterFree(flung.Velocity));
         }
         finally
         {

@@ -22,6 +22,59 @@ public sealed class SimulationTests
     }
 
     [Fact]
+    public void A_stack_of_boxes_stands_and_falls_asleep()
+    {
+        var host = PhysicsScene.Host();
+        PhysicsScene.Ground();
+        var boxes = Enumerable.Range(0, 4).Select(i => PhysicsScene.DynamicBox("Box" + i, new Vector3(0f, 0.5f + i * 1.01f, 0f))).ToList();
+
+        host.Step(400);
+
+        for (var i = 0; i < boxes.Count; i++)
+        {
+            var p = boxes[i].Transform.Position;
+            Assert.InRange(p.Y, 0.45f + i, 0.53f + i);
+            Assert.InRange(MathF.Abs(p.X) + MathF.Abs(p.Z), 0f, 0.05f);
+        }
+        Assert.All(boxes, b => Assert.True(b.IsSleeping));
+    }
+
+    [Fact]
+    public void An_instantiated_copy_keeps_its_settings_and_gets_a_body_of_its_own()
+    {
+        var host = PhysicsScene.Host();
+        PhysicsScene.Ground();
+        var template = PhysicsScene.DynamicBox("Crate", new Vector3(0f, 5f, 0f), mass: 3f, size: 2f);
+        template.UseGravity = false;
+        template.GetComponent<BoxCollider>()!.Material = new PhysicsMaterial { Bounciness = 0.5f };
+
+        var copy = EngineObject.Instantiate(template.GameObject, new Vector3(10f, 5f, 0f), Quaternion.Identity).GetComponent<Rigidbody>()!;
+        copy.UseGravity = true;
+        host.Step(400);
+
+        Assert.Equal(3f, copy.Mass);
+        Assert.Equal(new Vector3(2f), copy.GetComponent<BoxCollider>()!.Size);
+        Assert.Equal(0.5f, copy.GetComponent<BoxCollider>()!.Material!.Bounciness);
+        Assert.InRange(copy.Transform.Position.Y, 0.95f, 1.05f);
+        Assert.Equal(5f, template.Transform.Position.Y, 3);
+    }
+
+    [Fact]
+    public void Objects_left_over_from_a_reset_can_be_switched_off_and_join_the_new_world()
+    {
+        PhysicsScene.Host();
+        var old = PhysicsScene.DynamicBox("Old", new Vector3(0f, 3f, 0f));
+        var host = PhysicsScene.Host();
+
+        old.GameObject.SetActive(false);
+        old.GameObject.SetActive(true);
+        PhysicsScene.Ground();
+        host.Step(100);
+
+        Assert.InRange(old.Transform.Position.Y, 0.45f, 0.55f);
+    }
+
+    [Fact]
     public void Impulse_is_divided_by_mass_and_velocity_change_is_not()
     {
         var host = PhysicsScene.Host();
@@ -157,6 +210,30 @@ public sealed class SimulationTests
         Assert.InRange(body.Transform.Position.Y, 1.2f, 1.28f);
         Assert.True(Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out var hit, 10f, Physics.AllLayers, QueryTriggerInteraction.Ignore));
         Assert.Same(body.GetComponent<Collider>(), hit.Collider);
+    }
+
+    [Fact]
+    public void A_child_collider_moved_relative_to_its_body_is_found_at_its_new_place()
+    {
+        var host = PhysicsScene.Host();
+        var body = PhysicsScene.DynamicBox("Body", new Vector3(0f, 5f, 0f));
+        body.IsKinematic = true;
+        var hand = new GameObject("Hand");
+        hand.Transform.SetParent(body.Transform, false);
+        hand.Transform.LocalPosition = new Vector3(2f, 0f, 0f);
+        hand.AddComponent<SphereCollider>().Radius = 0.25f;
+        host.Step();
+        Assert.True(Physics.Raycast(new Vector3(2f, 10f, 0f), -Vector3.UnitY, out var hit));
+        Assert.Equal("Hand", hit.Collider!.Name);
+
+        hand.Transform.LocalPosition = new Vector3(0f, 0f, 3f);
+        body.Transform.Rotation = MathX.Euler(0f, 90f, 0f); // local +z now points along world +x
+        host.Step();
+
+        Assert.False(Physics.Raycast(new Vector3(2f, 10f, 0f), -Vector3.UnitY, 20f));
+        Assert.True(Physics.Raycast(new Vector3(3f, 10f, 0f), -Vector3.UnitY, out hit));
+        Assert.Equal("Hand", hit.Collider!.Name);
+        Assert.Equal(4.75f, hit.Distance, 3);
     }
 
     [Fact]

@@ -101,7 +101,7 @@ public sealed class CameraManagerTests
 
         scope.Host.Step(5);
         Assert.Null(camera.Follow);
-        new GameObject("Game Manager").AddComponent<GameManager>().Player = player;
+        new GameObject("Game Manager").AddComponent<GameManager>().Player = player.AddComponent<Animator>();
         scope.Host.Step();
         Assert.Same(model.Transform, camera.Follow);
         Assert.Null(camera.LookAt);

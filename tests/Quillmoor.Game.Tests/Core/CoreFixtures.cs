@@ -35,13 +35,12 @@ internal sealed class TestGameManager : GameManager
     protected override int SelectedCharacter() => Selected;
 }
 
-/// <summary>Stands in for the avatar root's controllers: takes the model, control and cross-fades.</summary>
-internal sealed class AvatarProbe : ManagedBehaviour, IAvatarModelReceiver, IControllable, IAnimationCrossFader
+/// <summary>Stands in for the avatar root's controllers: takes the model and control.</summary>
+internal sealed class AvatarProbe : ManagedBehaviour, IAvatarModelReceiver, IControllable
 {
     public GameObject? Model;
     public bool ModelWasActiveWhenReceived;
     public int Ticks;
-    public readonly List<(string State, float Transition)> CrossFades = [];
 
     public bool CanControl { get; set; } = true;
 
@@ -50,8 +49,6 @@ internal sealed class AvatarProbe : ManagedBehaviour, IAvatarModelReceiver, ICon
         Model = model;
         ModelWasActiveWhenReceived = model.ActiveSelf;
     }
-
-    public void CrossFade(string stateName, float normalizedTransitionDuration) => CrossFades.Add((stateName, normalizedTransitionDuration));
 
     public override void TickUpdate() => Ticks++;
 }

@@ -40,7 +40,7 @@ public sealed class DataManagerTests : IDisposable
         Assert.Equal(Describe(DefaultData.Create().Default), Describe(manager.Data));
         Assert.NotSame(manager.m_DefaultData.Default, manager.Data);
         Assert.Equal(1000, manager.Data.Cash);
-        Assert.Equal([true, false, false, false, false, false], manager.Data.Player_Data!.Select(p => p.Unlocked));
+        Assert.Equal(Enumerable.Range(0, Kovra.Cast.Students.Count).Select(i => i == 0), manager.Data.Player_Data!.Select(p => p.Unlocked));
         Assert.Null(manager.Transform.Parent);
         Assert.True(manager.GameObject.Scene!.IsPersistent);
         Assert.Empty(folder.Problems);

@@ -9,6 +9,7 @@ public sealed class GameManagerTests
     private sealed class Avatar
     {
         public required GameObject Root;
+        public required Animator Animator;
         public required AvatarProbe Probe;
         public required GameObject[] Models;
     }
@@ -16,15 +17,21 @@ public sealed class GameManagerTests
     private static Avatar BuildAvatar(int models)
     {
         var root = new GameObject("Player");
+        var controller = new AnimatorController("Avatar");
+        controller.BaseLayer.AddState("Idle");
+        controller.BaseLayer.AddState("Wave");
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = controller;
         var probe = root.AddComponent<AvatarProbe>();
         var made = new GameObject[models];
         for (var i = 0; i < models; i++)
         {
             made[i] = new GameObject($"Student {i}");
             made[i].Transform.SetParent(root.Transform, false);
+            made[i].AddComponent<Animator>().Avatar = new Quillmoor.Engine.Avatar($"Student {i}");
             made[i].SetActive(false);
         }
-        return new Avatar { Root = root, Probe = probe, Models = made };
+        return new Avatar { Root = root, Animator = animator, Probe = probe, Models = made };
     }
 
     private static (HeadlessHost Host, TestGameManager Manager, Avatar Avatar) LoadLevel(int selected, int models = 4, Action? more = null)
@@ -36,7 +43,7 @@ public sealed class GameManagerTests
             avatar = BuildAvatar(models);
             manager = new GameObject("Game Manager").AddComponent<TestGameManager>();
             manager.Selected = selected;
-            manager.Player = avatar.Root;
+            manager.Player = avatar.Animator;
             more?.Invoke();
         });
         return (host, manager!, avatar!);
@@ -55,6 +62,7 @@ public sealed class GameManagerTests
             avatar.Root.Transform.Children.Select(c => c.GameObject));
         Assert.All(avatar.Models.Where(m => m != third), m => Assert.False(m.ActiveSelf));
         Assert.Same(third, avatar.Probe.Model);
+        Assert.Same(third.GetComponent<Animator>()!.Avatar, avatar.Animator.Avatar);
         Assert.True(avatar.Probe.ModelWasActiveWhenReceived);
         Assert.True(avatar.Root.ActiveSelf);
 
@@ -158,7 +166,8 @@ public sealed class GameManagerTests
         Assert.False(avatar.Probe.CanControl);
 
         manager.Blend_Anim("Wave");
-        Assert.Equal([("Wave", 0.1f)], avatar.Probe.CrossFades);
+        host.Step();
+        Assert.True(avatar.Animator.GetNextStateInfo(0).IsName("Wave") || avatar.Animator.GetCurrentStateInfo(0).IsName("Wave"));
 
         manager.Active_HitBox(false);
         Assert.All(boxes, b => Assert.False(b.ActiveSelf));

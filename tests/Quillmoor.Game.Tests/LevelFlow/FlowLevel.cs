@@ -76,7 +76,7 @@ internal sealed class FlowLevel : IDisposable
         Model.AddComponent<Animator>();
         Model.Transform.SetParent(Player.Transform, false);
         Game = new GameObject("Game Manager").AddComponent<GameManager>();
-        Game.Player = Player;
+        Game.Player = Player.AddComponent<Animator>();
 
         var brainObject = new GameObject("Main Camera");
         brainObject.AddComponent<Camera>();

@@ -21,24 +21,84 @@ public sealed class SetTests
         ? ["Spawn_Bedroom", "Bedroom_Desk", "Bathroom_Sink", "Kitchen_Table", "Kitchen_Seat", "Mom_Spot", "Sister_Spot",
            "Stairs_Bottom", "Stairs_Top", "Front_Door", "Garden_Throw_Spot"]
         : ["School_Entrance", "Teacher_Desk", "Classroom_Door", "Dojo_Centre", "Dojo_Spot_0", "Dojo_Spot_1", "Court_Throw_Spot",
-           .. Enumerable.Range(0, SchoolSet.ClassroomRows * SchoolSet.ClassroomColumns).Select(i => $"Classroom_Seat_{i}")];
+           .. Enumerable.Range(0, SchoolSet.ClassroomRows * SchoolSet.ClassroomColumns).SelectMany(i => new[] { $"Classroom_Seat_{i}", $"Classroom_Desk_{i}_Target" }),
+           .. Enumerable.Range(0, 4).Select(i => $"Teacher_Path_{i}")];
 
     [Theory]
     [MemberData(nameof(Sets))]
-    public void Standing_anchors_are_found_by_name_on_a_floor(string set)
+    public void Standing_anchors_are_found_by_name_on_walkable_ground(string set)
     {
-        var root = Build(set);
-        var floors = root.GameObject.GetComponentsInChildren<MeshRenderer>()
-            .Where(r => r.GameObject.Layer == Layers.NameToLayer("Ground")).Select(r => Bounds(r.Transform)).ToList();
-
+        Build(set);
+        var ground = Layers.GetMask("Ground");
         foreach (var name in StandingAnchors(set))
         {
             var anchor = GameObject.Find(name);
             Assert.True(anchor is not null, $"{name} is missing");
             var p = anchor.Transform.Position;
-            Assert.True(floors.Any(b => p.X >= b.Min.X && p.X <= b.Max.X && p.Z >= b.Min.Z && p.Z <= b.Max.Z && MathF.Abs(b.Max.Y - p.Y) < 0.08f),
-                $"{name} at {p} does not stand on a floor");
+            Assert.True(Physics.Raycast(p + Vector3.UnitY, -Vector3.UnitY, out var hit, 2f, ground), $"no ground under {name} at {p}");
+            Assert.True(MathF.Abs(hit.Point.Y - p.Y) < 0.08f, $"{name} at {p} is {p.Y - hit.Point.Y:0.00} above the ground");
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(Sets))]
+    public void Standing_places_away_from_furniture_are_clear_up_to_head_height(string set)
+    {
+        Build(set);
+        var solid = Layers.GetMask("Default");
+        foreach (var name in StandingAnchors(set).Where(n => !AtFurniture(n)))
+        {
+            var p = GameObject.Find(name)!.Transform.Position;
+            foreach (var height in new[] { 0.5f, 1.0f, 1.5f })
+            {
+                var blocking = Physics.OverlapSphere(p + new Vector3(0f, height, 0f), 0.2f, solid).Select(c => c.GameObject.Name);
+                Assert.True(!blocking.Any(), $"{name} at {p} stands inside {string.Join(", ", blocking)}");
+            }
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Sets))]
+    public void Doorways_are_at_least_1_4_wide_and_nothing_stands_in_them(string set)
+    {
+        var heads = Build(set).GameObject.GetComponentsInChildren<MeshRenderer>().Where(r => r.Name == "Door_Head").ToList();
+        Assert.True(heads.Count >= 4);
+        foreach (var head in heads)
+        {
+            var size = head.Transform.LossyScale;
+            var alongX = size.X > size.Z;
+            var width = alongX ? size.X : size.Z;
+            Assert.True(width >= 1.4f - 1e-4f, $"a doorway at {head.Transform.Position} is {width:0.00} wide");
+            // The opening below the head, from knee to head height and a little either side of the wall.
+            var middle = head.Transform.Position - new Vector3(0f, 1.15f, 0f);
+            var half = alongX ? new Vector3(width / 2f - 0.05f, 0.85f, 0.3f) : new Vector3(0.3f, 0.85f, width / 2f - 0.05f);
+            var blocking = Physics.OverlapBox(middle, half, Quaternion.Identity, Layers.GetMask("Default"))
+                .Where(c => !IsMovable(c.Transform)).Select(c => c.GameObject.Name);
+            Assert.True(!blocking.Any(), $"the doorway at {head.Transform.Position} is blocked by {string.Join(", ", blocking)}");
+        }
+    }
+
+    /// <summary>Seats and the table's place are where furniture stands by design.</summary>
+    private static bool AtFurniture(string anchor) =>
+        anchor.Contains("Seat", StringComparison.Ordinal) || anchor is "Bedroom_Desk" or "Teacher_Desk" or "Kitchen_Table";
+
+    [Fact]
+    public void The_house_stairs_rise_as_an_even_slope_from_the_hall_to_the_platform()
+    {
+        Build("House");
+        var bottom = GameObject.Find("Stairs_Bottom")!.Transform.Position;
+        var top = GameObject.Find("Stairs_Top")!.Transform.Position;
+        var ground = Layers.GetMask("Ground");
+        var heights = new List<float>();
+        for (var i = 0; i <= 40; i++)
+        {
+            var at = Vector3.Lerp(bottom, top, i / 40f) with { Y = HouseSet.StoreyHeight + 1f };
+            Assert.True(Physics.Raycast(at, -Vector3.UnitY, out var hit, 5f, ground), $"no ground at {at}");
+            heights.Add(hit.Point.Y);
+        }
+        Assert.Equal(0f, heights[0], 2);
+        Assert.Equal(HouseSet.StoreyHeight, heights[^1], 2);
+        for (var i = 1; i < heights.Count; i++) Assert.InRange(heights[i] - heights[i - 1], -0.001f, 0.15f);
     }
 
     [Theory]
@@ -64,7 +124,12 @@ public sealed class SetTests
         // Each lane's anchor sits on its starting block, lanes side by side and facing down the pool.
         for (var i = 1; i < 4; i++)
             Assert.Equal(2f, school.PoolLanes[i].Position.X - school.PoolLanes[i - 1].Position.X, 3);
-        Assert.All(school.PoolLanes, lane => Assert.True(lane.Forward.Z > 0.99f));
+        Assert.All(school.PoolLanes, lane =>
+        {
+            Assert.True(lane.Forward.Z > 0.99f);
+            Assert.True(Physics.Raycast(lane.Position + Vector3.UnitY, -Vector3.UnitY, out var hit, 2f, Layers.GetMask("Ground")));
+            Assert.Equal(lane.Position.Y, hit.Point.Y, 1);
+        });
     }
 
     /// <summary>Moving pieces are the clock hands and door leaves, which later code turns.</summary>
@@ -73,19 +138,5 @@ public sealed class SetTests
         for (var p = t; p is not null; p = p.Parent)
             if (p.Name.EndsWith("_Hand", StringComparison.Ordinal) || p.Name.EndsWith("_Door_Leaf", StringComparison.Ordinal)) return true;
         return false;
-    }
-
-    private static (Vector3 Min, Vector3 Max) Bounds(Transform box)
-    {
-        var m = box.LocalToWorldMatrix;
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        for (var i = 0; i < 8; i++)
-        {
-            var corner = Vector3.Transform(new Vector3((i & 1) - 0.5f, ((i >> 1) & 1) - 0.5f, ((i >> 2) & 1) - 0.5f), m);
-            min = Vector3.Min(min, corner);
-            max = Vector3.Max(max, corner);
-        }
-        return (min, max);
     }
 }

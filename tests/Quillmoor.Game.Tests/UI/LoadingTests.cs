@@ -1,3 +1,4 @@
+using Kovra;
 using Quillmoor.Engine;
 using Quillmoor.Game.Tests.LevelFlow;
 
@@ -34,6 +35,22 @@ public sealed class LoadingTests
         Assert.True(scope.Host.StepUntil(() => !loading.loading_panel.ActiveSelf, 600));
         Assert.Equal(3f, Time.TimeSinceStart - readyAt, 0.06f);
         Assert.True(loading.Exists());
+    }
+
+    [Fact]
+    public void The_overlay_prefab_covers_the_change_and_leaves_the_new_scene_uncovered()
+    {
+        using var scope = new HeadlessHostScope();
+        SceneManager.Register("Menu", _ => LoadingOverlay.Create());
+        SceneManager.Register("Next", _ => { });
+        SceneManager.LoadScene("Menu");
+        var loading = Loading.Instance!;
+        loading.Load_Scene("Next");
+        scope.Host.StepSeconds(0.8f);
+        Assert.Equal(1f, loading.Start_transition!.EffectFactor); // covered before the load begins
+        Assert.True(scope.Host.StepUntil(() => !loading.loading_panel.ActiveSelf, 600));
+        Assert.Equal("Next", SceneManager.GetActiveScene().Name);
+        Assert.Equal(0f, loading.End_transition!.EffectFactor);
     }
 
     [Fact]

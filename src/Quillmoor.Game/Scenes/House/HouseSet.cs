@@ -42,21 +42,24 @@ public static class HouseSet
     private const float ParapetHeight = 1.1f;
     private const float UpperFloor = StoreyHeight;
 
-    private static Material Hall => Palette.Exterior;
+    /// <summary>The hall and the landing share the warm white of the outside walls.</summary>
+    private static Material HallWalls => Palette.Exterior;
 
     public static HouseAnchors Build(Transform? parent = null)
     {
         RenderSettings.Reset();
         RenderSettings.SkyTop = Color.FromHex("#8EC9F2");
-        RenderSettings.SkyHorizon = Color.FromHex("#FCE9D4");
+        RenderSettings.SkyHorizon = Color.FromHex("#F8DCC0");
         RenderSettings.FogColor = RenderSettings.SkyHorizon;
-        RenderSettings.AmbientColor = Color.FromHex("#8FA6C8");
-        RenderSettings.AmbientIntensity = 0.45f;
+        // Rooms open to the sky get more fill light than the outdoors alone would, so walls turned from the
+        // morning sun keep their pastel colours.
+        RenderSettings.AmbientColor = Color.FromHex("#A8B6D2");
+        RenderSettings.AmbientIntensity = 0.62f;
         RenderSettings.FogStart = 35f;
         RenderSettings.FogEnd = 120f;
 
         var root = Group("House_Set", parent, Vector3.Zero).Transform;
-        var sun = SetView.Sun(root, 50f, -40f);
+        var sun = SetView.Sun(root, 50f, -40f, 0.9f);
 
         Shell(root);
         Living(root);
@@ -80,37 +83,37 @@ public static class HouseSet
         Floor(shell, "Floor_Kitchen", Palette.FloorTile, new Vector3(6.5f, -0.1f, 4f), new Vector3(7f, 0.2f, 8f));
 
         // The upper floor: a ceiling under the living room, the upstairs floors on top of it.
-        Solid(shell, "Ceiling_Living", Palette.White, new Vector3(-6.5f, GroundWallHeight + 0.05f, 4f), new Vector3(10.8f, 0.1f, 7.8f));
+        Solid(shell, "Ceiling_Living", Palette.Ceiling, new Vector3(-6.5f, GroundWallHeight + 0.05f, 4f), new Vector3(10.8f, 0.1f, 7.8f));
         Floor(shell, "Floor_Bedroom", Palette.Wood, new Vector3(-9f, UpperFloor - 0.05f, 4f), new Vector3(5.9f, 0.1f, 7.8f));
         Floor(shell, "Floor_Landing", Palette.Wood, new Vector3(-3.5f, UpperFloor - 0.05f, 1.35f), new Vector3(4.9f, 0.1f, 2.5f));
-        Floor(shell, "Floor_Bathroom", Palette.BathroomTile, new Vector3(-3.5f, UpperFloor - 0.05f, 5.25f), new Vector3(4.9f, 0.1f, 5.3f));
+        Floor(shell, "Floor_Bathroom", Palette.BathroomFloor, new Vector3(-3.5f, UpperFloor - 0.05f, 5.25f), new Vector3(4.9f, 0.1f, 5.3f));
 
         var outside = Palette.Exterior;
         const float h = GroundWallHeight, wing = StoreyHeight;
 
         // Ground storey. The west wing's walls rise to the top of the upper slab and hide its edges.
         WallAlongX(shell, "Wall_Front_Living", 0f, -12.1f, -1f, 0f, wing, outside, Palette.Living, Opening.Window(-9f, 1.8f), Opening.Window(-4.5f, 1.8f));
-        WallAlongX(shell, "Wall_Front_Hall", 0f, -1f, 3f, 0f, h, outside, Hall, Opening.Door(1.75f, 1.4f));
+        WallAlongX(shell, "Wall_Front_Hall", 0f, -1f, 3f, 0f, h, outside, HallWalls, Opening.Door(1.75f, 1.4f));
         WallAlongX(shell, "Wall_Front_Kitchen", 0f, 3f, 10.1f, 0f, h, outside, Palette.Kitchen, Opening.Window(5f, 1.6f), Opening.Window(8.2f, 1.6f));
         WallAlongX(shell, "Wall_Back_Living", 8f, -12.1f, -1f, 0f, wing, Palette.Living, outside, Opening.Window(-9.5f, 1.6f), Opening.Window(-7f, 1.6f));
-        WallAlongX(shell, "Wall_Back_Hall", 8f, -1f, 3f, 0f, h, Hall, outside, Opening.Window(1.9f, 1.2f));
+        WallAlongX(shell, "Wall_Back_Hall", 8f, -1f, 3f, 0f, h, HallWalls, outside, Opening.Window(1.9f, 1.2f));
         WallAlongX(shell, "Wall_Back_Kitchen", 8f, 3f, 10.1f, 0f, h, Palette.Kitchen, outside, Opening.Window(6.4f, 1.2f, 1.15f));
         WallAlongZ(shell, "Wall_West_Living", -12f, 0.1f, 7.9f, 0f, wing, outside, Palette.Living, Opening.Window(2.4f, 1.6f));
-        WallAlongZ(shell, "Wall_Living_Hall", -1f, 0.1f, 7.9f, 0f, wing, Palette.Living, Hall, Opening.Door(7.15f, 1.4f));
-        WallAlongZ(shell, "Wall_Hall_Kitchen", 3f, 0.1f, 7.9f, 0f, h, Hall, Palette.Kitchen, Opening.Door(4f, 2f));
+        WallAlongZ(shell, "Wall_Living_Hall", -1f, 0.1f, 7.9f, 0f, wing, Palette.Living, HallWalls, Opening.Door(7.15f, 1.4f));
+        WallAlongZ(shell, "Wall_Hall_Kitchen", 3f, 0.1f, 7.9f, 0f, h, HallWalls, Palette.Kitchen, Opening.Door(4f, 2f));
         WallAlongZ(shell, "Wall_East_Kitchen", 10f, 0.1f, 7.9f, 0f, h, Palette.Kitchen, outside, Opening.Window(4f, 2f));
 
         // Upper storey of the west wing. The front is a low parapet (the cut-away side).
         var up = UpperFloor;
         WallAlongX(shell, "Parapet_Front_Bedroom", 0f, -12.1f, -6f, up, ParapetHeight, outside, Palette.Bedroom);
-        WallAlongX(shell, "Parapet_Front_Landing", 0f, -6f, -0.9f, up, ParapetHeight, outside, Hall);
+        WallAlongX(shell, "Parapet_Front_Landing", 0f, -6f, -0.9f, up, ParapetHeight, outside, HallWalls);
         WallAlongX(shell, "Wall_Back_Bedroom", 8f, -12.1f, -6f, up, UpperWallHeight, Palette.Bedroom, outside, Opening.Window(-9.8f, 1.6f));
         WallAlongX(shell, "Wall_Back_Bathroom", 8f, -6f, -0.9f, up, UpperWallHeight, Palette.BathroomTile, outside, Opening.Window(-2.8f, 1.0f, 1.3f));
         WallAlongZ(shell, "Wall_West_Bedroom", -12f, 0.1f, 7.9f, up, UpperWallHeight, outside, Palette.Bedroom, Opening.Window(6.9f, 1.2f));
-        WallAlongZ(shell, "Wall_Bedroom_Landing", -6f, 0.1f, 2.6f, up, UpperWallHeight, Palette.Bedroom, Hall, Opening.Door(1.3f, 1.4f));
+        WallAlongZ(shell, "Wall_Bedroom_Landing", -6f, 0.1f, 2.6f, up, UpperWallHeight, Palette.Bedroom, HallWalls, Opening.Door(1.3f, 1.4f));
         WallAlongZ(shell, "Wall_Bedroom_Bathroom", -6f, 2.6f, 7.9f, up, UpperWallHeight, Palette.Bedroom, Palette.BathroomTile);
-        WallAlongX(shell, "Wall_Landing_Bathroom", 2.6f, -5.9f, -1.1f, up, UpperWallHeight, Hall, Palette.BathroomTile, Opening.Door(-3.5f, 1.4f));
-        WallAlongZ(shell, "Wall_East_Landing", -1f, 0.1f, 2.6f, up, UpperWallHeight, Hall, outside, Opening.Door(0.85f, 1.4f));
+        WallAlongX(shell, "Wall_Landing_Bathroom", 2.6f, -5.9f, -1.1f, up, UpperWallHeight, HallWalls, Palette.BathroomTile, Opening.Door(-3.5f, 1.4f));
+        WallAlongZ(shell, "Wall_East_Landing", -1f, 0.1f, 2.6f, up, UpperWallHeight, HallWalls, outside, Opening.Door(0.92f, 1.4f));
         WallAlongZ(shell, "Wall_East_Bathroom", -1f, 2.6f, 7.9f, up, UpperWallHeight, Palette.BathroomTile, outside);
 
         // A wooden band marks the upper floor on the outside, and caps finish the parapet.
@@ -118,7 +121,9 @@ public static class HouseSet
         Block(shell, "Band_Back", Palette.Wood, new Vector3(-6.55f, wing - 0.1f, 8.12f), new Vector3(11.3f, 0.25f, 0.05f));
         Block(shell, "Band_West", Palette.Wood, new Vector3(-12.12f, wing - 0.1f, 4f), new Vector3(0.05f, 0.25f, 8.3f));
         Block(shell, "Parapet_Cap", Palette.Wood, new Vector3(-6.5f, up + ParapetHeight + 0.02f, 0f), new Vector3(11.3f, 0.05f, 0.3f));
-        Block(shell, "Plinth", Palette.Path, new Vector3(-1f, 0.1f, -0.12f), new Vector3(22.3f, 0.2f, 0.05f));
+        // A stone plinth along the front, broken by the front door (x 1.05..2.45).
+        Block(shell, "Plinth", Palette.Path, new Vector3((-12.15f + 1.05f) / 2f, 0.1f, -0.12f), new Vector3(1.05f + 12.15f, 0.2f, 0.05f));
+        Block(shell, "Plinth", Palette.Path, new Vector3((2.45f + 10.15f) / 2f, 0.1f, -0.12f), new Vector3(10.15f - 2.45f, 0.2f, 0.05f));
 
         // Terracotta copings on the cut wall tops read as the edge of a roof that has been lifted off.
         var top = up + UpperWallHeight + 0.03f;
@@ -160,7 +165,7 @@ public static class HouseSet
         Armchair(room, new Vector3(-9.8f, 0f, 1.3f), -20f);
 
         // A games corner in the east half of the room.
-        Rug(room, "Rug", new Vector3(-4f, 0f, 3.6f), 0f, 3f, 2.6f, Palette.Of("#C9D8F0"), Palette.Fabric);
+        Rug(room, "Rug", new Vector3(-4f, 0f, 3.6f), 0f, 3f, 2.6f, Palette.Fabric, Palette.White);
         Table(room, "Games_Table", new Vector3(-4f, 0f, 3.6f), 0f, 1.1f, 1.1f);
         Chair(room, "Chair", new Vector3(-4f, 0f, 2.85f), 180f, Palette.Fabric);
         Chair(room, "Chair", new Vector3(-4f, 0f, 4.35f), 0f, Palette.Fabric);
@@ -197,19 +202,19 @@ public static class HouseSet
 
         // The flight climbs towards the front, onto a platform in the front corner at the upper floor's height.
         Stairs(hall, "Stairs", new Vector3(stairX, 0f, 6.4f), 180f, width, StoreyHeight, 16);
-        Solid(hall, "Stairs_Platform_Base", Hall, new Vector3(stairX, 1.5f, 0.85f), new Vector3(width, 3f, 1.5f));
+        Solid(hall, "Stairs_Platform_Base", HallWalls, new Vector3(stairX, 1.5f, 0.85f), new Vector3(width, 3f, 1.5f));
         Floor(hall, "Stairs_Platform", Palette.Wood, new Vector3(stairX, StoreyHeight - 0.1f, 0.85f), new Vector3(width, 0.2f, 1.5f));
         Block(hall, "Cupboard_Door", Palette.Wood, new Vector3(stairX + width / 2f + 0.01f, 1f, 0.85f), new Vector3(0.02f, 1.9f, 0.8f));
         const float railX = stairX + width / 2f + 0.05f;
         Railing(hall, "Stairs_Railing", new Vector3(railX, 0f, 6.4f), new Vector3(railX, StoreyHeight, 1.6f));
-        Railing(hall, "Platform_Railing", new Vector3(railX, StoreyHeight, 1.6f), new Vector3(railX, StoreyHeight, 0.2f));
-        Railing(hall, "Platform_Railing", new Vector3(railX, StoreyHeight, 0.2f), new Vector3(stairX - width / 2f, StoreyHeight, 0.2f));
+        Railing(hall, "Platform_Railing", new Vector3(railX, StoreyHeight, 1.6f), new Vector3(railX, StoreyHeight, 0.15f));
+        Railing(hall, "Platform_Railing", new Vector3(railX, StoreyHeight, 0.15f), new Vector3(stairX - width / 2f, StoreyHeight, 0.15f));
 
         Porch(hall);
-        var hinge = DoorLeaf(hall, "Front_Door_Leaf", new Vector3(1.13f, 0f, 0f), 0f, 1.24f, Palette.Teal);
+        var hinge = DoorLeaf(hall, "Front_Door_Leaf", new Vector3(1.05f, 0f, 0f), 0f, 1.4f, Palette.Teal);
         Rug(hall, "Doormat", new Vector3(1.75f, 0f, 0.75f), 0f, 1.2f, 0.7f, Palette.Wood, Palette.DarkWood);
-        Plant(hall, "Plant", new Vector3(2.6f, 0f, 0.5f), 0.8f);
-        Bench(hall, "Shoe_Bench", new Vector3(2.6f, 0f, 2.6f), 90f, 1.1f);
+        Plant(hall, "Plant", new Vector3(2.65f, 0f, 0.5f), 0.8f);
+        Bench(hall, "Shoe_Bench", new Vector3(2.6f, 0f, 2.0f), 90f, 1.1f);
         Frame(hall, "Picture", new Vector3(2.88f, 1.7f, 6.2f), -90f, 0.7f, 0.5f, Palette.Berry);
         Rug(hall, "Runner", new Vector3(1.75f, 0f, 4.5f), 0f, 1.1f, 3f, Palette.Sky, Palette.Fabric);
 
@@ -291,7 +296,7 @@ public static class HouseSet
         Poster(room, "Poster", new Vector3(-6.12f, 1.7f, 4.4f), 90f, 0.8f, 1.1f, Palette.Berry, 1);
         Poster(room, "Poster", new Vector3(-6.12f, 1.8f, 6.2f), 90f, 0.7f, 0.9f, Palette.Sky, 0);
         Poster(room, "Poster", new Vector3(-8.5f, 1.8f, 7.88f), 0f, 0.6f, 0.8f, Palette.Sun, 3);
-        Rug(room, "Rug", new Vector3(-9.2f, 0f, 3.9f), 0f, 2.2f, 1.8f, Palette.White, Palette.Sky);
+        Rug(room, "Rug", new Vector3(-9.2f, 0f, 3.9f), 0f, 2.2f, 1.8f, Palette.Fabric, Palette.Sun);
         Plant(room, "Plant", new Vector3(-6.6f, 0f, 0.6f));
         Ball(room, "Basketball", Palette.Soft, new Vector3(-8.2f, 0.12f, 6.9f), new Vector3(0.24f, 0.24f, 0.24f));
         Bookshelf(room, "Bookshelf", new Vector3(-6.28f, 0f, 3.2f), 90f, 1.0f, 3, 5);
@@ -300,8 +305,8 @@ public static class HouseSet
         Block(room, "School_Bag", Palette.Fabric, new Vector3(-10.6f, 0.2f, 1.2f), new Vector3(0.35f, 0.4f, 0.18f), new Vector3(0f, 25f, 0f));
         SetView.RoomLight(room, "Light_Bedroom", new Vector3(-9f, 2.5f, 4f), 8f);
 
-        var toDoor = new Vector2(-6f - -9.4f, 1.3f - 4.6f);
-        var spawn = Anchor(room, "Spawn_Bedroom", new Vector3(-9.4f, 0f, 4.6f), MathF.Atan2(toDoor.X, toDoor.Y) * MathX.Rad2Deg);
+        var spawnAt = new Vector3(-9.4f, 0f, 4.6f);
+        var spawn = Anchor(room, "Spawn_Bedroom", spawnAt, YawTowards(spawnAt, new Vector3(-6f, 0f, 1.3f)));
         var desk = Anchor(room, "Bedroom_Desk", new Vector3(-10.9f, 0f, 2.2f), -90f);
         return (spawn, desk, clock);
     }
@@ -316,7 +321,7 @@ public static class HouseSet
         Toilet(room, "Toilet", new Vector3(-2.6f, 0f, 7.62f), 0f);
         TowelRail(room, "Towel_Rail", new Vector3(-5.9f, 0f, 5f), -90f, Palette.Berry);
         TowelRail(room, "Hand_Towel", new Vector3(-3.7f, 0.1f, 7.9f), 0f, Palette.Teal);
-        Rug(room, "Bath_Mat", new Vector3(-2.45f, 0f, 5f), 0f, 0.6f, 1f, Palette.White, Palette.Teal);
+        Rug(room, "Bath_Mat", new Vector3(-2.45f, 0f, 5f), 0f, 0.6f, 1f, Palette.Teal, Palette.White);
         SmallPlant(room, "Plant", new Vector3(-2.45f, 0.88f, 7.82f));
         SetView.RoomLight(room, "Light_Bathroom", new Vector3(-3.5f, 2.5f, 5f), 6f);
         return Anchor(room, "Bathroom_Sink", new Vector3(-4.6f, 0f, 6.95f), 0f);
@@ -364,7 +369,7 @@ public static class HouseSet
 
         // A small court on the east side of the front garden.
         var court = new Vector3(8f, 0f, -8f);
-        Block(garden, "Court", Palette.Path, court + new Vector3(0f, -0.01f, 0f), new Vector3(7f, 0.03f, 7.5f));
+        Block(garden, "Court", Palette.Asphalt, court + new Vector3(0f, -0.01f, 0f), new Vector3(7f, 0.03f, 7.5f));
         Block(garden, "Court_Line", Palette.White, court + new Vector3(0f, 0.01f, 0f), new Vector3(3f, 0.01f, 0.08f));
         Block(garden, "Court_Line", Palette.White, court + new Vector3(-1.5f, 0.01f, 1.9f), new Vector3(0.08f, 0.01f, 3.8f));
         Block(garden, "Court_Line", Palette.White, court + new Vector3(1.5f, 0.01f, 1.9f), new Vector3(0.08f, 0.01f, 3.8f));
@@ -375,8 +380,7 @@ public static class HouseSet
         var hoop = Anchor(garden, "Garden_Hoop", court + new Vector3(0f, rimHeight, 2.85f));
         var throwSpot = Anchor(garden, "Garden_Throw_Spot", court, 0f);
         var sisterAt = court + new Vector3(-2.6f, 0f, -1.2f);
-        var toHoop = hoop.Position - sisterAt;
-        var sister = Anchor(garden, "Sister_Spot", sisterAt, MathF.Atan2(toHoop.X, toHoop.Z) * MathX.Rad2Deg);
+        var sister = Anchor(garden, "Sister_Spot", sisterAt, YawTowards(sisterAt, hoop.Position));
         return (hoop, throwSpot, sister);
     }
 

@@ -168,8 +168,10 @@ public static partial class Props
     }
 
     /// <summary>
-    /// A straight flight climbing towards +Z from its first step at the origin: solid steps on the "Ground" layer
-    /// with a string board on each side.
+    /// A straight flight climbing towards +Z from its first step at the origin, with a string board on each side.
+    /// Characters walk up an invisible slope through the middle of the steps' risers, from half a step before the
+    /// first one to half a step before the top, on the "Ground" layer; under it each step is solid to half its
+    /// rise (the top step to its full height, level with the landing), so the sides of the flight block like the steps do.
     /// </summary>
     public static GameObject Stairs(Transform parent, string name, Vector3 position, float yaw, float width, float rise, int steps)
     {
@@ -180,11 +182,19 @@ public static partial class Props
         for (var i = 0; i < steps; i++)
         {
             var top = stepRise * (i + 1);
-            Solid(t, "Step", Palette.Wood, new Vector3(0f, top / 2f, run * (i + 0.5f)), new Vector3(width, top, run), layer: "Ground");
+            Block(t, "Step", Palette.Wood, new Vector3(0f, top / 2f, run * (i + 0.5f)), new Vector3(width, top, run));
             Block(t, "Nosing", Palette.DarkWood, new Vector3(0f, top - 0.015f, run * i + 0.02f), new Vector3(width + 0.02f, 0.03f, 0.05f));
+            var solidTop = i == steps - 1 ? top : top - stepRise / 2f;
+            InvisibleSolid(t, "Step_Solid", new Vector3(0f, solidTop / 2f, run * (i + 0.5f)), new Vector3(width, solidTop, run), layer: "Ground");
         }
         var length = run * steps;
         var slope = MathF.Atan2(rise, length) * MathX.Rad2Deg;
+        const float thickness = 0.1f;
+        var along = Vector3.Normalize(new Vector3(0f, rise, length));
+        var up = new Vector3(0f, along.Z, -along.Y);
+        var middle = new Vector3(0f, rise / 2f, length / 2f - run / 2f);
+        InvisibleSolid(t, "Stairs_Slope", middle - up * (thickness / 2f), new Vector3(width, thickness, MathF.Sqrt(rise * rise + length * length)),
+            new Vector3(-slope, 0f, 0f), "Ground");
         foreach (var sx in new[] { -1f, 1f })
             Block(t, "Stringer", Palette.White, new Vector3(sx * (width / 2f + 0.03f), rise / 2f, length / 2f), new Vector3(0.06f, 0.35f, MathF.Sqrt(rise * rise + length * length)), new Vector3(-slope, 0f, 0f));
         return go;

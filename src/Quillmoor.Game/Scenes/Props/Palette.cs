@@ -15,13 +15,14 @@ public static class Palette
     public static Material Bedroom => Of("#CDE7F0");
     public static Material Living => Of("#E8E1F5");
     public static Material BathroomTile => Of("#DDF1EE");
+    public static Material BathroomFloor => Of("#A8D5CF");
     public static Material Exterior => Of("#FBF1E1");
     public static Material Wood => Of("#A9744F");
     public static Material DarkWood => Of("#7A5236");
-    public static Material FloorTile => Of("#EFE4D6");
+    public static Material FloorTile => Of("#D6C3A8");
     public static Material Lawn => Of("#7CC26A");
     public static Material Hedge => Of("#4E9A4A");
-    public static Material Path => Of("#D9CBB4");
+    public static Material Path => Of("#CDBB9E");
     public static Material Roof => Of("#C8654A");
 
     // School
@@ -63,6 +64,9 @@ public static class Palette
     /// <summary>A hoop's net: white, half see-through.</summary>
     public static Material Net => Cached("net", () => new Material(Color.White.WithAlpha(0.6f), "Net") { Transparent = true });
 
+    /// <summary>A ceiling: only ambient light reaches its underside, so it glows a little as if lit by the room's lamps.</summary>
+    public static Material Ceiling => Cached("ceiling", () => new Material(Color.FromHex("#F4F1EA"), "Ceiling") { Emission = 0.35f });
+
     public static Material Screen => Cached("screen", () => new Material(Color.FromHex("#2B4A6F"), "Screen") { Emission = 0.35f });
 
     public static Material Water => Cached("water", () => new Material(Color.FromHex("#6CC7EE").WithAlpha(0.7f), "Water") { Transparent = true });
@@ -77,11 +81,5 @@ public static class Palette
             if (!Cache.TryGetValue(key, out var material)) Cache[key] = material = make();
             return material;
         }
-    }
-
-    /// <summary>How many distinct materials the sets have asked for so far.</summary>
-    public static int Count
-    {
-        get { lock (Cache) return Cache.Count; }
     }
 }

@@ -31,6 +31,9 @@ public static partial class Props
     public static Transform Anchor(Transform parent, string name, Vector3 position, float yaw = 0f) =>
         Group(name, parent, position, yaw).Transform;
 
+    /// <summary>The turn about Y (degrees) that faces from one point towards another on the ground plane.</summary>
+    public static float YawTowards(Vector3 from, Vector3 to) => MathF.Atan2(to.X - from.X, to.Z - from.Z) * MathX.Rad2Deg;
+
     /// <summary>A decorative primitive: a mesh of the given size centred at a local position.</summary>
     public static GameObject Part(Transform parent, string name, Mesh mesh, Material material, Vector3 centre, Vector3 scale,
         Vector3 euler = default, bool shadow = false)
@@ -75,14 +78,32 @@ public static partial class Props
 
     /// <summary>
     /// A solid box: something a character stands on or bumps into (walls, floors, furniture bodies). All solid
-    /// pieces are made here so that their collision comes from one place.
+    /// pieces are made here or by <see cref="InvisibleSolid"/>, so that their collision comes from one place.
     /// </summary>
     public static GameObject Solid(Transform parent, string name, Material material, Vector3 centre, Vector3 size,
         float yaw = 0f, bool shadow = false, string layer = "Default")
     {
         var go = Block(parent, name, material, centre, size, new Vector3(0f, yaw, 0f), shadow);
-        go.Layer = Layers.NameToLayer(layer);
+        MakeSolid(go, layer);
         return go;
+    }
+
+    /// <summary>An invisible solid box, for collision that does not follow the drawn shape (the walkable slope of a flight of stairs).</summary>
+    public static GameObject InvisibleSolid(Transform parent, string name, Vector3 centre, Vector3 size, Vector3 euler = default, string layer = "Default")
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent, false);
+        go.Transform.SetLocalPositionAndRotation(centre, MathX.Euler(euler));
+        go.Transform.LocalScale = size;
+        MakeSolid(go, layer);
+        return go;
+    }
+
+    /// <summary>A unit box collider scaled by the object's transform, static because nothing moves it by physics.</summary>
+    private static void MakeSolid(GameObject go, string layer)
+    {
+        go.Layer = Layers.NameToLayer(layer);
+        go.AddComponent<BoxCollider>();
     }
 
     /// <summary>A solid slab that characters walk on, on the "Ground" layer.</summary>

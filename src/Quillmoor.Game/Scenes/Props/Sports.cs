@@ -37,13 +37,13 @@ public static partial class Props
         return go;
     }
 
-    /// <summary>A pool starting block with a numbered front, standing at the pool's edge; the swimmer faces +Z.</summary>
+    /// <summary>A pool starting block with a numbered front and a walkable top at 0.74, at the pool's edge; the swimmer faces +Z.</summary>
     public static GameObject StartingBlock(Transform parent, string name, Vector3 position, int number)
     {
         var go = Group(name, parent, position);
         var t = go.Transform;
         Solid(t, "Block", Palette.White, new Vector3(0f, 0.35f, 0f), new Vector3(0.55f, 0.7f, 0.55f), shadow: true);
-        Block(t, "Top", Palette.Teal, new Vector3(0f, 0.72f, 0.03f), new Vector3(0.58f, 0.04f, 0.62f), new Vector3(6f, 0f, 0f));
+        Solid(t, "Top", Palette.Teal, new Vector3(0f, 0.72f, 0.03f), new Vector3(0.58f, 0.04f, 0.62f), layer: "Ground");
         for (var i = 0; i <= number; i++)
             Block(t, "Number", Palette.Charcoal, new Vector3(-0.09f * number / 2f + i * 0.09f, 0.45f, 0.28f), new Vector3(0.04f, 0.18f, 0.005f));
         return go;

@@ -78,14 +78,15 @@ public static partial class Props
     private static Vector3 Size(bool alongX, float length, float height, float thickness) =>
         alongX ? new Vector3(length, height, thickness) : new Vector3(thickness, height, length);
 
+    /// <summary>A white trim round a doorway, laid on the wall's ends so that the whole opening stays clear.</summary>
     private static void DoorFrame(Transform wall, bool alongX, float line, Opening o, float baseY)
     {
         const float trim = 0.08f;
         var depth = WallThickness + 0.04f;
         var half = o.Width / 2f;
-        Block(wall, "Door_Jamb", Palette.White, At(alongX, line, o.Centre - half + trim / 2f, baseY + o.Top / 2f), Size(alongX, trim, o.Top, depth));
-        Block(wall, "Door_Jamb", Palette.White, At(alongX, line, o.Centre + half - trim / 2f, baseY + o.Top / 2f), Size(alongX, trim, o.Top, depth));
-        Block(wall, "Door_Head", Palette.White, At(alongX, line, o.Centre, baseY + o.Top - trim / 2f), Size(alongX, o.Width, trim, depth));
+        Block(wall, "Door_Jamb", Palette.White, At(alongX, line, o.Centre - half - trim / 2f, baseY + (o.Top + trim) / 2f), Size(alongX, trim, o.Top + trim, depth));
+        Block(wall, "Door_Jamb", Palette.White, At(alongX, line, o.Centre + half + trim / 2f, baseY + (o.Top + trim) / 2f), Size(alongX, trim, o.Top + trim, depth));
+        Block(wall, "Door_Head", Palette.White, At(alongX, line, o.Centre, baseY + o.Top + trim / 2f), Size(alongX, o.Width, trim, depth));
     }
 
     /// <summary>A white frame with a cross bar, a pane and a sill ledge on both faces.</summary>

@@ -11,7 +11,10 @@ public sealed record SchoolAnchors(
     Transform MenuCamera,
     Transform Entrance,
     IReadOnlyList<Transform> ClassroomSeats,
+    IReadOnlyList<Transform> DeskTargets,
+    IReadOnlyList<Transform> DeskLookPoints,
     Transform TeacherDesk,
+    Transform TeacherPath,
     Transform Board,
     Transform ClassroomDoor,
     Transform DojoCentre,
@@ -56,16 +59,17 @@ public static class SchoolSet
     public static SchoolAnchors Build(Transform? parent = null, bool roof = true)
     {
         RenderSettings.Reset();
+        RenderSettings.AmbientIntensity = 0.55f;
         RenderSettings.FogStart = 45f;
         RenderSettings.FogEnd = 160f;
 
         var root = Group("School_Set", parent, Vector3.Zero).Transform;
-        var sun = SetView.Sun(root, 50f, -35f);
+        var sun = SetView.Sun(root, 50f, -35f, 0.95f);
 
         var facadeClock = Shell(root);
         var roofGroup = Roof(root);
         roofGroup.GameObject.SetActive(roof);
-        var (seats, teacher, board, classroomDoor, classroomClock) = Classroom(root);
+        var classroom = Classroom(root);
         Corridor(root);
         var (dojo, dojoSpots) = Dojo(root);
         var lanes = PoolHall(root);
@@ -75,8 +79,9 @@ public static class SchoolSet
         var menu = Anchor(root, "Menu_Camera", MenuEye);
         menu.LookAt(MenuTarget);
 
-        return new SchoolAnchors(root, roofGroup, menu, entrance, seats, teacher, board, classroomDoor, dojo, dojoSpots, lanes,
-            hoop, hoopFar, throwSpot, classroomClock, facadeClock, sun);
+        return new SchoolAnchors(root, roofGroup, menu, entrance, classroom.Seats, classroom.DeskTargets, classroom.DeskLookPoints,
+            classroom.Teacher, classroom.TeacherPath, classroom.Board, classroom.Door, dojo, dojoSpots, lanes,
+            hoop, hoopFar, throwSpot, classroom.Clock, facadeClock, sun);
     }
 
     /// <summary>Floors, walls with windows and doors, the exterior trims and the entrance with its clock.</summary>
@@ -114,8 +119,12 @@ public static class SchoolSet
 
         // Teal trims: a plinth, a cornice, and pilasters on the corners and beside the entrance.
         var teal = Palette.Teal;
-        Block(shell, "Plinth", teal, new Vector3(0f, 0.2f, -0.13f), new Vector3(32.4f, 0.4f, 0.06f));
-        Block(shell, "Plinth", teal, new Vector3(0f, 0.2f, 20.13f), new Vector3(32.4f, 0.4f, 0.06f));
+        foreach (var sx in new[] { -1f, 1f })
+        {
+            // Along the front and back, broken by the entrance (2.6 wide) and the back door (1.8 wide).
+            Block(shell, "Plinth", teal, new Vector3(sx * (16.2f + 1.3f) / 2f, 0.2f, -0.13f), new Vector3(16.2f - 1.3f, 0.4f, 0.06f));
+            Block(shell, "Plinth", teal, new Vector3(sx * (16.2f + 0.9f) / 2f, 0.2f, 20.13f), new Vector3(16.2f - 0.9f, 0.4f, 0.06f));
+        }
         Block(shell, "Plinth", teal, new Vector3(-16.13f, 0.2f, 10f), new Vector3(0.06f, 0.4f, 20.4f));
         Block(shell, "Plinth", teal, new Vector3(16.13f, 0.2f, 10f), new Vector3(0.06f, 0.4f, 20.4f));
         Block(shell, "Cornice", teal, new Vector3(0f, h - 0.15f, -0.14f), new Vector3(32.5f, 0.3f, 0.08f));
@@ -144,9 +153,9 @@ public static class SchoolSet
         Block(porch, "Gable_Cap", teal, new Vector3(0f, h + 2.25f, 0f), new Vector3(5.3f, 0.12f, 0.5f));
         Block(porch, "Gable_Band", teal, new Vector3(0f, h + 0.05f, -0.21f), new Vector3(5f, 0.1f, 0.04f));
         Solid(porch, "Step", Palette.Path, new Vector3(0f, -0.02f, -1.3f), new Vector3(6.2f, 0.1f, 2.6f), layer: "Ground");
-        foreach (var (x, side) in new[] { (-1.22f, 1f), (1.22f, -1f) })
+        foreach (var (x, side) in new[] { (-1.3f, 1f), (1.3f, -1f) })
         {
-            var leaf = DoorLeaf(porch, "Entrance_Door_Leaf", new Vector3(x, 0f, -0.1f), 0f, 1.14f, Palette.Teal);
+            var leaf = DoorLeaf(porch, "Entrance_Door_Leaf", new Vector3(x, 0f, -0.1f), 0f, 1.25f, Palette.Teal);
             leaf.LocalRotation = MathX.Euler(0f, side > 0 ? 100f : 80f, 0f);
         }
         return WallClock(porch, "Facade_Clock", new Vector3(0f, h + 1.05f, -0.22f), 0f, 8, 25, 0, 1.2f);
@@ -170,7 +179,10 @@ public static class SchoolSet
         return roof;
     }
 
-    private static (Transform[] seats, Transform teacher, Transform board, Transform door, Clock clock) Classroom(Transform root)
+    private sealed record ClassroomPlaces(Transform[] Seats, Transform[] DeskTargets, Transform[] DeskLookPoints, Transform Teacher,
+        Transform TeacherPath, Transform Board, Transform Door, Clock Clock);
+
+    private static ClassroomPlaces Classroom(Transform root)
     {
         var room = Group("Classroom", root, Vector3.Zero).Transform;
 
@@ -186,6 +198,8 @@ public static class SchoolSet
         Rod(room, "Bin", Palette.Steel, new Vector3(-14.9f, 0.2f, 6.3f), 0.3f, 0.4f);
 
         var seats = new Transform[ClassroomRows * ClassroomColumns];
+        var targets = new Transform[seats.Length];
+        var lookPoints = new Transform[seats.Length];
         var seatColours = new[] { Palette.Teal, Palette.Sun, Palette.Berry };
         for (var row = 0; row < ClassroomRows; row++)
             for (var column = 0; column < ClassroomColumns; column++)
@@ -196,6 +210,10 @@ public static class SchoolSet
                 SchoolDesk(room, $"Classroom_Desk_{i}", new Vector3(x, 0f, z), -90f, i);
                 SchoolChair(room, $"Classroom_Chair_{i}", new Vector3(x + 0.55f, 0f, z), 90f, seatColours[(row + column) % seatColours.Length]);
                 seats[i] = Anchor(room, $"Classroom_Seat_{i}", new Vector3(x + 0.55f, 0f, z), -90f);
+                lookPoints[i] = Anchor(room, $"Classroom_Desk_{i}_Look", new Vector3(x, SchoolDeskHeight, z));
+                // Someone copying stands in the aisle beside the desk, facing it.
+                var side = column == 0 ? 1f : -1f;
+                targets[i] = Anchor(room, $"Classroom_Desk_{i}_Target", new Vector3(x + 0.15f, 0f, z + side * 0.85f), side > 0 ? 180f : 0f);
             }
 
         Bookshelf(room, "Class_Library", new Vector3(-2.77f, 0f, 3.5f), 90f, 3f, 4, 4);
@@ -217,10 +235,15 @@ public static class SchoolSet
         Plant(room, "Plant", new Vector3(-3.2f, 0f, 0.6f));
         SetView.RoomLight(room, "Light_Classroom", new Vector3(-9f, 3.6f, 5f), 11f);
 
+        // The teacher's patrol: up one aisle, across the back, down the other and across the front.
+        var path = Group("Teacher_Path", room, Vector3.Zero).Transform;
+        var waypoints = new[] { new Vector3(-12.4f, 0f, 3.65f), new Vector3(-4f, 0f, 3.65f), new Vector3(-4f, 0f, 6.35f), new Vector3(-12.4f, 0f, 6.35f) };
+        for (var i = 0; i < waypoints.Length; i++) Anchor(path, $"Teacher_Path_{i}", waypoints[i]);
+
         var teacher = Anchor(room, "Teacher_Desk", new Vector3(-14.55f, 0f, 5f), 90f);
         var board = Anchor(room, "Board", new Vector3(-15.8f, 1.9f, 5f), 90f);
         var door = Anchor(room, "Classroom_Door", new Vector3(-3.2f, 0f, 8.3f), -90f);
-        return (seats, teacher, board, door, clock);
+        return new ClassroomPlaces(seats, targets, lookPoints, teacher, path, board, door, clock);
     }
 
     private static void Corridor(Transform root)
@@ -234,11 +257,32 @@ public static class SchoolSet
         Lockers(hall, "Lockers", new Vector3(2.175f, 0f, 15.3f), 90f, 14);
         NoticeBoard(hall, "Notice_Board", new Vector3(-2.38f, 2.9f, 4f), -90f, 2.4f, 1f, 2);
         NoticeBoard(hall, "Notice_Board", new Vector3(2.38f, 2.9f, 15.3f), 90f, 2.4f, 1f, 3);
+        TrophyCabinet(hall, new Vector3(-2.15f, 0f, 18.3f), -90f);
         Plant(hall, "Plant", new Vector3(-1.8f, 0f, 0.6f));
         Plant(hall, "Plant", new Vector3(1.8f, 0f, 0.6f));
         Rug(hall, "Entrance_Mat", new Vector3(0f, 0f, 1f), 0f, 2.4f, 1.4f, Palette.Charcoal, Palette.Teal);
         SetView.RoomLight(hall, "Light_Corridor", new Vector3(0f, 3.6f, 6f), 8f);
         SetView.RoomLight(hall, "Light_Corridor", new Vector3(0f, 3.6f, 14f), 8f);
+    }
+
+    /// <summary>A glass-fronted cabinet of cups and medals, its back on a wall at +Z.</summary>
+    private static void TrophyCabinet(Transform hall, Vector3 position, float yaw)
+    {
+        var cabinet = Group("Trophy_Cabinet", hall, position, yaw).Transform;
+        Solid(cabinet, "Plinth", Palette.Wood, new Vector3(0f, 0.2f, 0f), new Vector3(1.8f, 0.4f, 0.5f), shadow: true);
+        Block(cabinet, "Top", Palette.Wood, new Vector3(0f, 1.93f, 0f), new Vector3(1.8f, 0.06f, 0.5f));
+        foreach (var sx in new[] { -1f, 1f })
+            Block(cabinet, "Side", Palette.Wood, new Vector3(sx * 0.88f, 1.15f, 0f), new Vector3(0.04f, 1.5f, 0.5f));
+        Block(cabinet, "Back", Palette.Teal, new Vector3(0f, 1.15f, 0.23f), new Vector3(1.72f, 1.5f, 0.02f));
+        Block(cabinet, "Shelf", Palette.White, new Vector3(0f, 1.2f, 0f), new Vector3(1.72f, 0.03f, 0.44f));
+        for (var i = 0; i < 3; i++)
+        {
+            var x = -0.55f + i * 0.55f;
+            Rod(cabinet, "Cup_Foot", Palette.Sun, new Vector3(x, 0.43f, 0f), 0.12f, 0.06f, low: true);
+            Rod(cabinet, "Cup", Palette.Sun, new Vector3(x, 0.6f, 0f), 0.2f, 0.28f, low: true);
+            Ball(cabinet, "Medal", i == 1 ? Palette.Steel : Palette.Soft, new Vector3(x, 1.35f, 0.15f), new Vector3(0.16f, 0.16f, 0.04f));
+        }
+        Solid(cabinet, "Glass", Palette.Glass, new Vector3(0f, 1.15f, -0.24f), new Vector3(1.72f, 1.5f, 0.02f));
     }
 
     private static (Transform centre, Transform[] spots) Dojo(Transform root)
@@ -251,7 +295,12 @@ public static class SchoolSet
         MatStack(room, new Vector3(-3.5f, 0f, 18.9f), 5);
         Bench(room, "Bench", new Vector3(-9.25f, 0f, 10.55f), 180f, 4f);
         Block(room, "Banner", Palette.White, new Vector3(-9.25f, 2.6f, 19.88f), new Vector3(3f, 1.8f, 0.02f));
-        Rod(room, "Banner_Sun", Palette.Locker, new Vector3(-9.25f, 2.6f, 19.86f), 0.9f, 0.01f, new Vector3(90f, 0f, 0f));
+        // The school's emblem, a teal ring, over a knotted red belt.
+        Rod(room, "Banner_Emblem", Palette.Teal, new Vector3(-9.25f, 2.85f, 19.865f), 0.9f, 0.01f, new Vector3(90f, 0f, 0f));
+        Rod(room, "Banner_Emblem", Palette.White, new Vector3(-9.25f, 2.85f, 19.855f), 0.55f, 0.01f, new Vector3(90f, 0f, 0f));
+        Block(room, "Banner_Belt", Palette.Locker, new Vector3(-9.25f, 2.05f, 19.86f), new Vector3(1.6f, 0.12f, 0.01f));
+        Block(room, "Banner_Belt", Palette.Locker, new Vector3(-9.4f, 1.85f, 19.86f), new Vector3(0.1f, 0.4f, 0.01f), new Vector3(0f, 0f, -15f));
+        Block(room, "Banner_Belt", Palette.Locker, new Vector3(-9.1f, 1.85f, 19.86f), new Vector3(0.1f, 0.4f, 0.01f), new Vector3(0f, 0f, 15f));
         Block(room, "Banner_Rod", Palette.DarkWood, new Vector3(-9.25f, 3.52f, 19.85f), new Vector3(3.2f, 0.06f, 0.06f));
         foreach (var sx in new[] { -1f, 1f })
             Block(room, "Scroll", Palette.Cream, new Vector3(-9.25f + sx * 2.6f, 2.4f, 19.88f), new Vector3(0.5f, 1.8f, 0.02f));
@@ -389,6 +438,7 @@ public static class SchoolSet
         Hedge(yard, "Hedge", new Vector3(-10f, 0f, -8.6f), 0f, 8f, 0.7f);
         Hedge(yard, "Hedge", new Vector3(11f, 0f, -8.6f), 0f, 6f, 0.7f);
         BikeRack(yard, new Vector3(-12f, 0f, -3f));
+        Bus(yard, new Vector3(-9f, 0f, -23.6f));
 
         return Anchor(yard, "School_Entrance", new Vector3(0f, 0f, -3f), 0f);
     }
@@ -407,6 +457,24 @@ public static class SchoolSet
         Block(rack, "Bike_Frame", Palette.Locker, new Vector3(-0.75f, 0.55f, 0f), new Vector3(0.06f, 0.06f, 1f), new Vector3(20f, 0f, 0f));
         foreach (var z in new[] { -0.5f, 0.5f })
             Rod(rack, "Wheel", Palette.Charcoal, new Vector3(-0.75f, 0.33f, z), 0.62f, 0.04f, new Vector3(0f, 0f, 90f));
+    }
+
+    /// <summary>A yellow school bus at the kerb by the school, facing -X, its door on the school's side.</summary>
+    private static void Bus(Transform yard, Vector3 position)
+    {
+        var bus = Group("School_Bus", yard, position, 180f).Transform;
+        Solid(bus, "Body", Palette.Sun, new Vector3(0f, 1.65f, 0f), new Vector3(8f, 2.3f, 2.4f), shadow: true);
+        Block(bus, "Bonnet", Palette.Sun, new Vector3(4.6f, 1.1f, 0f), new Vector3(1.3f, 1.2f, 2.3f));
+        Block(bus, "Roof", Palette.White, new Vector3(0f, 2.83f, 0f), new Vector3(7.9f, 0.08f, 2.3f));
+        Block(bus, "Windows", Palette.Charcoal, new Vector3(-0.3f, 2.15f, 0f), new Vector3(6.8f, 0.6f, 2.42f));
+        Block(bus, "Windscreen", Palette.Charcoal, new Vector3(4.01f, 2.05f, 0f), new Vector3(0.02f, 0.8f, 2.1f));
+        Block(bus, "Stripe", Palette.Charcoal, new Vector3(0f, 1.3f, 0f), new Vector3(8.02f, 0.08f, 2.42f));
+        Block(bus, "Bumper", Palette.Charcoal, new Vector3(5.28f, 0.6f, 0f), new Vector3(0.1f, 0.25f, 2.4f));
+        Block(bus, "Door", Palette.Charcoal, new Vector3(3.3f, 1.35f, -1.21f), new Vector3(0.8f, 1.9f, 0.02f));
+        foreach (var x in new[] { -2.6f, 3.4f })
+            foreach (var z in new[] { -1.1f, 1.1f })
+                Rod(bus, "Wheel", Palette.Charcoal, new Vector3(x, 0.48f, z), 0.96f, 0.3f, new Vector3(90f, 0f, 0f));
+        Block(bus, "Stop_Sign", Palette.Locker, new Vector3(2.4f, 1.9f, 1.3f), new Vector3(0.45f, 0.45f, 0.02f), new Vector3(0f, 0f, 45f));
     }
 
     private static (Transform hoop, Transform far, Transform throwSpot) Court(Transform root)
@@ -460,11 +528,11 @@ public static class SchoolSet
         SetView.Register(() => Build(roof: false), InteriorViews);
     }
 
-    private static readonly Vector3 MenuEye = new(-11f, 5.5f, -27f), MenuTarget = new(1f, 3f, 3f);
+    private static readonly Vector3 MenuEye = new(10f, 7f, -30f), MenuTarget = new(-1f, 2.5f, 2f);
 
     public static readonly Viewpoint[] ExteriorViews =
     [
-        new("School_Set", MenuEye, MenuTarget),
+        new("School_Set", MenuEye, MenuTarget, 48f),
         new("School_Set_Court", new Vector3(-6f, 8f, 23f), new Vector3(3f, 0.5f, 33f)),
     ];
 

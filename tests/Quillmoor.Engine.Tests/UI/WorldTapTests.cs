@@ -1,0 +1,34 @@
+using System.Numerics;
+
+namespace Quillmoor.Engine.Tests.UI;
+
+public sealed class WorldTapTests
+{
+    private sealed class Tapped : Behaviour, IPointerClickHandler
+    {
+        public int Clicks;
+        public void OnPointerClick(PointerEventData eventData) => Clicks++;
+    }
+
+    [Fact]
+    public void A_tap_that_misses_the_interface_reaches_the_collider_under_it_and_not_one_behind_a_panel()
+    {
+        var scene = new UITestScene();
+        var camera = new GameObject("Camera").AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0, 1, -10);
+        var ball = new GameObject("Ball");
+        ball.Transform.Position = new Vector3(0, 1, 0);
+        ball.AddComponent<SphereCollider>();
+        var tapped = ball.AddComponent<Tapped>();
+        scene.Step();
+
+        var centre = new Vector2(Screen.Width / 2f, Screen.Height / 2f);
+        scene.Tap(centre);
+        scene.Tap(new Vector2(10, 10));
+        Assert.Equal(1, tapped.Clicks);
+
+        scene.Box("Panel", Vector2.Zero, new Vector2(600, 600));
+        scene.Tap(centre);
+        Assert.Equal(1, tapped.Clicks);
+    }
+}
