@@ -13,6 +13,8 @@ internal static class GameScenes
     {
         SceneManager.Register(StartScene.Name, StartScene.Build);
         TestYard.Register();
+        FlowDemo.Register();
+        UiGallery.Register();
         // View-only scenes of the built sets ("House_Set", "School_Set" and their other viewpoints).
         Kovra.Scenes.HouseSet.Register();
         Kovra.Scenes.SchoolSet.Register();

@@ -10,7 +10,7 @@ public class Dialogue
     public string sentences = "";
 
     /// <summary>Action the speaker performs when the sentence is shown; optional.</summary>
-    public IDialogueAction? Actions;
+    public ActionTrigger? Actions;
 
     public SceneEvent TriggerEvents = new();
 }

@@ -28,7 +28,7 @@ public class DialogueManager : CoreBehaviour<DialogueManager>
     private UIManager? UI;
     private float filedOfView;
     private bool defaultState;
-    private IDialogueSpeaker? m_Character;
+    private HumanoidBehavior? m_Character;
     private Dialogues? currentDialogue;
     private CameraBlendDefinition BlendModeStart = CameraBlendDefinition.EaseInOut(2f);
     private CameraBlendDefinition BlendModeEnd = CameraBlendDefinition.EaseInOut(2f);

@@ -13,7 +13,7 @@ public class DialogueTrigger : Behaviour
     protected override void Start()
     {
         if (isPlayer && dialogues.Human is null)
-            dialogues.Human = GameManager.Instance?.Player?.GetComponent<IDialogueSpeaker>();
+            dialogues.Human = GameManager.Instance?.Player?.GetComponent<HumanoidBehavior>();
         dialogues.Focus?.GameObject.SetActive(false);
     }
 

@@ -6,7 +6,7 @@ namespace Kovra;
 [Serializable]
 public class Dialogues
 {
-    public IDialogueSpeaker? Human;
+    public HumanoidBehavior? Human;
 
     /// <summary>Return the speaker to its default action when the conversation ends.</summary>
     public bool AtEndDefaultState = true;
