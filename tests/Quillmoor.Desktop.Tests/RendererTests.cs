@@ -5,6 +5,7 @@ using Quillmoor.Desktop.Rendering;
 using Quillmoor.Engine;
 using Raylib_cs;
 using Color = Quillmoor.Engine.Color;
+using Image = Raylib_cs.Image;
 
 namespace Quillmoor.Desktop.Tests;
 
