@@ -90,7 +90,7 @@ public static class CharacterSelectionScene
 
         var left = FrontEndKit.Arrow(u, "Left", right: false, new Vector2(0.5f, 0.5f), new Vector2(80f, -30f));
         var right = FrontEndKit.Arrow(u, "Right", right: true, new Vector2(0.5f, 0.5f), new Vector2(620f, -30f));
-        var footer = FrontEndKit.Footer(u, count, new Vector2(115f, 70f));
+        var footer = FrontEndKit.Footer(u, count, new Vector2(40f, 70f));
 
         var select = TextButton(u, "Select", "Select", UIStyle.Success, new Vector2(1f, 0f), new Vector2(-260f, 110f), new Vector2(400f, 120f), IconShape.Check);
         PopIn(select.GameObject.AddComponent<Tweener>(), "Select", select.GameObject).PlayOnEnable = false;
