@@ -23,6 +23,9 @@ public class AutoBlink : Behaviour
 
     private static readonly WaitForSeconds Hold = new(0.1f);
 
+    // One wait per possible interval, so that blinking on and on allocates nothing.
+    private static readonly WaitForSeconds[] Intervals = MakeIntervals();
+
     /// <summary>The face mesh whose blend shapes are driven.</summary>
     public BlendShapeRenderer? Blend_Shapes;
 
@@ -40,8 +43,8 @@ public class AutoBlink : Behaviour
     /// <summary>Picks a new interval (0 to 9 whole seconds) and starts a blink that waits it out.</summary>
     public void Start_Blinking()
     {
-        interval = GameRandom.Range(0, LongestInterval + 1);
-        StartCoroutine(Blink(interval));
+        interval = DrawInterval();
+        StartCoroutine(Blinking());
     }
 
     public void Start_Talking() => StartCoroutine(Talk());
@@ -81,24 +84,37 @@ public class AutoBlink : Behaviour
 
     public void SetOpenEyes() => SetEyes(0f);
 
-    private IEnumerator Blink(float wait)
+    /// <summary>Blink after blink; each blink ends by drawing the next interval, as a fresh <see cref="Start_Blinking"/> would.</summary>
+    private IEnumerator Blinking()
     {
-        var weight = 0f;
-        yield return new WaitForSeconds(wait);
-        while (weight <= 100f)
+        while (true)
         {
-            weight += BlinkRate * Time.DeltaTime;
-            SetEyes(weight);
-            yield return null;
+            var weight = 0f;
+            yield return Intervals[(int)interval];
+            while (weight <= 100f)
+            {
+                weight += BlinkRate * Time.DeltaTime;
+                SetEyes(weight);
+                yield return null;
+            }
+            yield return Hold;
+            while (weight >= 0f)
+            {
+                weight -= BlinkRate * Time.DeltaTime;
+                SetEyes(weight);
+                yield return null;
+            }
+            interval = DrawInterval();
         }
-        yield return Hold;
-        while (weight >= 0f)
-        {
-            weight -= BlinkRate * Time.DeltaTime;
-            SetEyes(weight);
-            yield return null;
-        }
-        Start_Blinking();
+    }
+
+    private static int DrawInterval() => GameRandom.Range(0, LongestInterval + 1);
+
+    private static WaitForSeconds[] MakeIntervals()
+    {
+        var waits = new WaitForSeconds[LongestInterval + 1];
+        for (var s = 0; s < waits.Length; s++) waits[s] = new WaitForSeconds(s);
+        return waits;
     }
 
     private IEnumerator Talk()
