@@ -30,13 +30,25 @@ public class AutoBlink : Behaviour
     public BlendShapeRenderer? Blend_Shapes;
 
     private float interval;
+    private bool started;
 
     /// <summary>The player's face (see <see cref="PlayerModelSlot{T}"/>); searched for when empty.</summary>
     public static AutoBlink? Instance => Singleton<AutoBlink>.Find();
 
     protected override void Awake() => PlayerModelSlot<AutoBlink>.Claim(this);
 
-    protected override void Start() => Start_Blinking();
+    protected override void Start()
+    {
+        started = true;
+        Start_Blinking();
+    }
+
+    // Switching the model off ends its sequences; the hand-overs of the mini-games switch it off and on again,
+    // and a face that never blinks again looks frozen, so blinking resumes when the face comes back.
+    protected override void OnEnable()
+    {
+        if (started) Start_Blinking();
+    }
 
     protected override void OnDisable() => SetOpenEyes();
 

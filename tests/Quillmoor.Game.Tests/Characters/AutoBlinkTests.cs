@@ -146,4 +146,16 @@ public sealed class AutoBlinkTests
         blink.Enabled = false;
         Assert.Equal((0f, 0f), (face[FirstEye], face[SecondEye]));
     }
+
+    [Fact]
+    public void A_face_switched_off_opens_its_eyes_and_blinks_again_when_switched_back_on()
+    {
+        var face = new FaceProbe(0.03f);
+        Assert.True(face.Host.StepUntil(() => face[FirstEye] > 50f));
+        face.Blink.GameObject.SetActive(false);
+        Assert.Equal((0f, 0f), (face[FirstEye], face[SecondEye]));
+
+        face.Blink.GameObject.SetActive(true);
+        Assert.True(face.Host.StepUntil(() => face[FirstEye] > 50f, 400));
+    }
 }
