@@ -13,7 +13,12 @@ internal static class GameScenes
     {
         SceneManager.Register(StartScene.Name, StartScene.Build);
         TestYard.Register();
+        FlowDemo.Register();
+        UiGallery.Register();
         CastScene.Register();
+        // View-only scenes of the built sets ("House_Set", "School_Set" and their other viewpoints).
+        Kovra.Scenes.HouseSet.Register();
+        Kovra.Scenes.SchoolSet.Register();
     }
 
     /// <summary>Loads the scene asked for; an unknown one is reported by the engine and the default loads instead.</summary>
