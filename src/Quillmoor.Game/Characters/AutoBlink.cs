@@ -31,6 +31,7 @@ public class AutoBlink : Behaviour
 
     private float interval;
     private bool started;
+    private Coroutine? blinking;
 
     /// <summary>The player's face (see <see cref="PlayerModelSlot{T}"/>); searched for when empty.</summary>
     public static AutoBlink? Instance => Singleton<AutoBlink>.Find();
@@ -44,10 +45,11 @@ public class AutoBlink : Behaviour
     }
 
     // Switching the model off ends its sequences; the hand-overs of the mini-games switch it off and on again,
-    // and a face that never blinks again looks frozen, so blinking resumes when the face comes back.
+    // and a face that never blinks again looks frozen, so blinking resumes when the face comes back. (Switching
+    // only this component off leaves its sequences running, so then there is nothing to resume.)
     protected override void OnEnable()
     {
-        if (started) Start_Blinking();
+        if (started && blinking is not { IsRunning: true }) Start_Blinking();
     }
 
     protected override void OnDisable() => SetOpenEyes();
@@ -56,7 +58,7 @@ public class AutoBlink : Behaviour
     public void Start_Blinking()
     {
         interval = DrawInterval();
-        StartCoroutine(Blinking());
+        blinking = StartCoroutine(Blinking());
     }
 
     public void Start_Talking() => StartCoroutine(Talk());

@@ -157,5 +157,12 @@ public sealed class AutoBlinkTests
 
         face.Blink.GameObject.SetActive(true);
         Assert.True(face.Host.StepUntil(() => face[FirstEye] > 50f, 400));
+
+        // Switching only the component off and on keeps the one blink going: each closing still steps by 12.
+        face.Blink.Enabled = false;
+        face.Blink.Enabled = true;
+        var eyes = face.Record(FirstEye, 1200);
+        for (var i = 1; i < eyes.Count; i++)
+            if (eyes[i] > eyes[i - 1]) Assert.InRange(eyes[i] - MathF.Max(eyes[i - 1], 0f), 11.9f, 12.1f);
     }
 }
