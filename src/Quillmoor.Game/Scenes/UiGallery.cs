@@ -38,7 +38,7 @@ public static class UiGallery
         var keys = hud.Canvas.GameObject.AddComponent<UiGalleryKeys>();
         keys.Hud = hud;
         keys.Opening = opening;
-        keys.Speaker = player;
+        keys.Speaker = player.GetComponent<HumanoidBehavior>()!;
         keys.Close_up = DemoSet.Shot("Dialogue Close-up", new Vector3(1.2f, 1.7f, 1.5f), new Vector3(0f, 1.15f, -2f));
     }
 }
@@ -48,7 +48,7 @@ public class UiGalleryKeys : Behaviour
 {
     public Hud Hud = null!;
     public KeyCode? Opening;
-    public DemoStudent Speaker = null!;
+    public HumanoidBehavior Speaker = null!;
     public VirtualCamera Close_up = null!;
 
     protected override void Start()
