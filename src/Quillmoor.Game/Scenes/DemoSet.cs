@@ -76,7 +76,6 @@ public static class DemoSet
         for (var i = 0; i < Cast.Students.Count; i++) models.Add(Cast.Student(i));
         var root = PlayerAvatar.Create(null, models);
         root.Transform.Position = position;
-        root.AddComponent<HumanoidBehavior>().CharacterName = "You";
         root.AddComponent<TimelineHandler>();
         return root;
     }
