@@ -9,7 +9,11 @@ internal static class GameScenes
     /// <summary>The first scene when none is asked for (the splash, once the front end exists).</summary>
     public const string Default = StartScene.Name;
 
-    public static void Register() => SceneManager.Register(StartScene.Name, StartScene.Build);
+    public static void Register()
+    {
+        SceneManager.Register(StartScene.Name, StartScene.Build);
+        DanceDemo.Register();
+    }
 
     /// <summary>Loads the scene asked for; an unknown one is reported by the engine and the default loads instead.</summary>
     public static void LoadFirst(string? requested)
