@@ -14,6 +14,7 @@ public sealed class SwipeTests
         var log = new List<string>();
         Log.Written += (_, text) => log.Add(text);
         var swipe = new GameObject("Swipe").AddComponent<global::Swipe>();
+        swipe.Up_Swipe = swipe.Down_Swipe = true;
         var events = new List<string>();
         swipe.UpSwipe_Event.AddListener(() => events.Add("up"));
         swipe.Down_Swipe_Event.AddListener(() => events.Add("down"));
