@@ -97,6 +97,14 @@ public class Dancing_Manager : Behaviour
         }
     }
 
+    private const string DistancePrefix = "distance = ";
+    private static readonly string NearLine = DistancePrefix + 1f;
+    private static readonly string FarLine = DistancePrefix + 2f;
+
+    // The handle is nearly always more than two pixels from the zone: the common lines are made once.
+    private static string DistanceLine(float clamped) =>
+        clamped >= 2f ? FarLine : clamped <= 1f ? NearLine : DistancePrefix + clamped;
+
     // Interface elements are placed by their rectangles; anything else by its transform.
     private static Vector2 ScreenPosition(Transform t) =>
         t.GetComponent<RectTransform>() is { } rect ? rect.Position : new Vector2(t.Position.X, t.Position.Y);
