@@ -21,6 +21,12 @@ public sealed class Camera : Behaviour
     /// <summary>Cameras draw in ascending depth; the highest is the one on top.</summary>
     public float Depth;
 
+    /// <summary>
+    /// Lets the host leave out what this camera cannot see (the desktop renderer's visibility test against the
+    /// view frustum); off, everything submitted is drawn. A hint to the host: nothing in the engine depends on it.
+    /// </summary>
+    public bool OcclusionCulling = true;
+
     /// <summary>Draws the sky gradient behind the scene (else <see cref="BackgroundColor"/>).</summary>
     public bool ClearWithSky = true;
     public Color BackgroundColor = Color.FromHex("#8EC9F2");

@@ -16,8 +16,8 @@ public interface IGroundProbe
 /// </summary>
 public sealed class GrounderIK : IKComponent
 {
-    /// <summary>The probe used by grounders that have none of their own.</summary>
-    public static IGroundProbe? DefaultProbe { get; set; }
+    /// <summary>The probe used by grounders that have none of their own: the scene's colliders, through the physics layer.</summary>
+    public static IGroundProbe? DefaultProbe { get; set; } = PhysicsGroundProbe.Shared;
 
     public IGroundProbe? Probe;
 

@@ -99,6 +99,7 @@ public static class DemoSet
     {
         var root = new GameObject("Player") { Tag = "Player" };
         root.Transform.Position = position;
+        root.AddComponent<Animator>();
         var student = root.AddComponent<DemoStudent>();
         root.AddComponent<TimelineHandler>();
         for (var i = 0; i < DefaultData.StudentCount; i++)
@@ -115,7 +116,7 @@ public static class DemoSet
     {
         new GameObject("Data Manager").AddComponent<DataManager>();
         var game = new GameObject("Game Manager").AddComponent<GameManager>();
-        game.Player = player.GetComponent<Animator>() ?? player.GameObject.AddComponent<Animator>();
+        game.Player = player.GetComponent<Animator>();
         return game;
     }
 

@@ -196,7 +196,7 @@ public sealed class Hud
     private static GameObject CompletePanel(Transform root, out Transform stars, out Button next, out Button restart, out Button exit, out Button doubleReward)
     {
         var panel = Layer(root, "Mission Complete Panel").GameObject;
-        Cover(panel.Transform, "Backdrop", Shade);
+        Backdrop(panel.Transform);
         var card = Panel(panel.Transform, "Card", Centre, new Vector2(0f, 10f), new Vector2(980f, 900f), UIStyle.Panel);
         Entrance(card.GameObject);
         var banner = Panel(card.Transform, "Banner", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(760f, 120f), UIStyle.Success);
@@ -233,7 +233,7 @@ public sealed class Hud
     private static GameObject FailedPanel(Transform root, out Button restart, out Button exit)
     {
         var panel = Layer(root, "Mission Failed Panel").GameObject;
-        Cover(panel.Transform, "Backdrop", Shade);
+        Backdrop(panel.Transform);
         var card = Panel(panel.Transform, "Card", Centre, Vector2.Zero, new Vector2(860f, 620f), UIStyle.Panel);
         Entrance(card.GameObject);
         var banner = Panel(card.Transform, "Banner", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(700f, 120f), UIStyle.Danger);
@@ -245,6 +245,14 @@ public sealed class Hud
         exit = TextButton(card.Transform, "Exit", "Exit", UIStyle.Danger, new Vector2(0.5f, 0f), new Vector2(180f, 110f), size, IconShape.Close);
         panel.SetActive(false);
         return panel;
+    }
+
+    /// <summary>The dim layer behind a result card; it fades in as the card enters.</summary>
+    private static void Backdrop(Transform panel)
+    {
+        var backdrop = Cover(panel, "Backdrop", Shade).GameObject;
+        backdrop.AddComponent<UIGroup>();
+        FadeTo(backdrop.AddComponent<Tweener>(), "Backdrop", backdrop, 0f, 1f);
     }
 
     private static (GameObject, Slider, Text) LoadingPanel(Transform root)

@@ -65,7 +65,7 @@ public static class HudWidgets
         if (icon is { } shape)
         {
             Glyph(button.Transform, "Icon", shape, new Vector2(0f, 0.5f), new Vector2(size.Y * 0.55f, 0f), size.Y * 0.55f, UIStyle.TextLight);
-            label.Rect.OffsetMin = new Vector2(size.Y * 0.7f, 0f);
+            label.Rect.OffsetMin = new Vector2(size.Y * 0.9f, 0f);
         }
         return button;
     }

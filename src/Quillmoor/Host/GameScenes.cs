@@ -12,6 +12,10 @@ internal static class GameScenes
     public static void Register()
     {
         SceneManager.Register(StartScene.Name, StartScene.Build);
+        TestYard.Register();
+        FlowDemo.Register();
+        UiGallery.Register();
+        CastScene.Register();
         DanceDemo.Register();
     }
 

@@ -7,6 +7,8 @@ namespace Kovra;
 /// The prefab method of every person in the game: the humanoid skeleton, rigid primitive parts on its bones
 /// (head, hair, face, torso, arms, hands, legs, shoes), an accessory, and an <see cref="Animator"/> with the
 /// cast's avatar on the model root. The face is a <see cref="BlendShapeRenderer"/> named "Face" below the head.
+/// Last, <see cref="CharacterFittings.Fit"/> adds the behaviour every model carries (face animation, IK, props):
+/// the one hook through which other modules equip the cast.
 /// </summary>
 public static class CharacterBuilder
 {
@@ -37,6 +39,7 @@ public static class CharacterBuilder
             var animator = model.AddComponent<Animator>();
             animator.Avatar = HumanoidRig.Avatar;
             animator.Controller = controller;
+            CharacterFittings.Fit(model, look);
         });
         return model;
     }
