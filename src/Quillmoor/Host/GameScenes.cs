@@ -16,6 +16,9 @@ internal static class GameScenes
         FlowDemo.Register();
         UiGallery.Register();
         CastScene.Register();
+        // View-only scenes of the built sets ("House_Set", "School_Set" and their other viewpoints).
+        Kovra.Scenes.HouseSet.Register();
+        Kovra.Scenes.SchoolSet.Register();
         DanceDemo.Register();
     }
 
