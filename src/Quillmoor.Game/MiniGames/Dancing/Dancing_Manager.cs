@@ -92,7 +92,7 @@ public class Dancing_Manager : Behaviour
         {
             Dance_Slider.Value += Move_Speed * Time.DeltaTime;
             var distance = Vector2.Distance(ScreenPosition(Handle.Transform), ScreenPosition(Target_Handle.Transform));
-            Log.Info("distance = " + Math.Clamp(distance, 1f, 2f));
+            Log.Info(DistanceLine(Math.Clamp(distance, 1f, 2f)));
             yield return null;
         }
     }
