@@ -26,6 +26,7 @@ public static class DanceDemo
     {
         Lighting();
         Room();
+        FootprintTrail.Create("Footprints To The Rug", new Vector3(3.6f, 0f, -3.6f), new Vector3(1.5f, 0f, -1.2f));
         var dancer = Dancer();
         var (brain, cameras) = Cameras();
         var game = DanceGame.Create(brain, cameras, dancer);
