@@ -30,7 +30,7 @@ public sealed class HeadlessGameTests : IDisposable
 
         Assert.Equal(0, exitCode);
         Assert.Equal("Ran 90 frames without a window." + Environment.NewLine, output.ToString());
-        Assert.Equal(StartScene.Name, SceneManager.GetActiveScene().Name);
+        Assert.Equal(GameScenes.Default, SceneManager.GetActiveScene().Name);
         Assert.Equal(90, Time.FrameCount);
         Assert.Equal(1.5f, Time.TimeSinceStart, 3);
         Assert.NotNull(Camera.Main);

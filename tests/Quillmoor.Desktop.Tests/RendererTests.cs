@@ -1,4 +1,3 @@
-using Image = Raylib_cs.Image;
 using System.Numerics;
 using Quillmoor.Desktop.Interface;
 using Quillmoor.Desktop.Platform;
@@ -6,6 +5,7 @@ using Quillmoor.Desktop.Rendering;
 using Quillmoor.Engine;
 using Raylib_cs;
 using Color = Quillmoor.Engine.Color;
+using Image = Raylib_cs.Image;
 
 namespace Quillmoor.Desktop.Tests;
 

@@ -47,6 +47,7 @@ public static class Runtime
         Application.Reset();
         RenderSettings.Reset();
         ScreenEffects.Reset();
+        TextureQuality.Reset();
         InputSource = null;
         Display = new HeadlessDisplay();
         AudioOutput = new SilentAudioOutput();

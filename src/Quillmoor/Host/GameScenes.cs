@@ -6,8 +6,8 @@ namespace Quillmoor.Desktop.Host;
 /// <summary>The scenes the program knows, and where it starts.</summary>
 internal static class GameScenes
 {
-    /// <summary>The first scene when none is asked for (the splash, once the front end exists).</summary>
-    public const string Default = StartScene.Name;
+    /// <summary>The first scene when none is asked for.</summary>
+    public const string Default = SplashScene.Name;
 
     public static void Register()
     {
@@ -19,6 +19,7 @@ internal static class GameScenes
         // View-only scenes of the built sets ("House_Set", "School_Set" and their other viewpoints).
         Kovra.Scenes.HouseSet.Register();
         Kovra.Scenes.SchoolSet.Register();
+        FrontEndScenes.Register();
         DanceDemo.Register();
     }
 

@@ -1,6 +1,7 @@
 using Raylib_cs;
 using EngineMesh = Quillmoor.Engine.Mesh;
 using EngineTexture = Quillmoor.Engine.Texture;
+using TextureQuality = Quillmoor.Engine.TextureQuality;
 
 namespace Quillmoor.Desktop.Rendering;
 
@@ -39,23 +40,47 @@ internal sealed unsafe class GpuCache : IDisposable
         if (textures.TryGetValue(texture, out var entry))
         {
             entry.LastUsed = frame;
-            if (entry.Value.Version != texture.Version)
+            if (entry.Value.Version != texture.Version || entry.Value.Divisor != TextureQuality.MaxSizeDivisor)
             {
-                fixed (byte* pixels = texture.Pixels) Raylib.UpdateTexture(entry.Value.Gpu, pixels);
-                entry.Value = entry.Value with { Version = texture.Version };
+                if (entry.Value.Divisor == 1 && TextureQuality.MaxSizeDivisor == 1)
+                {
+                    fixed (byte* pixels = texture.Pixels) Raylib.UpdateTexture(entry.Value.Gpu, pixels);
+                    entry.Value = entry.Value with { Version = texture.Version };
+                }
+                else
+                {
+                    // A changed quality setting or a scaled picture: upload it again at the limited size.
+                    Raylib.UnloadTexture(entry.Value.Gpu);
+                    entry.Value = Upload(texture);
+                }
             }
             return entry.Value.Gpu;
         }
+        var uploaded = Upload(texture);
+        textures[texture] = new Entry<UploadedTexture>(uploaded, frame);
+        return uploaded.Gpu;
+    }
+
+    /// <summary>Uploads a texture at the engine's texture size limit.</summary>
+    private static UploadedTexture Upload(EngineTexture texture)
+    {
+        var divisor = TextureQuality.MaxSizeDivisor;
         Texture2D gpu;
         fixed (byte* pixels = texture.Pixels)
         {
             var image = new Image { Data = pixels, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            gpu = Raylib.LoadTextureFromImage(image);
+            if (divisor == 1) gpu = Raylib.LoadTextureFromImage(image);
+            else
+            {
+                var scaled = Raylib.ImageCopy(image);
+                Raylib.ImageResize(&scaled, TextureQuality.Limit(texture.Width), TextureQuality.Limit(texture.Height));
+                gpu = Raylib.LoadTextureFromImage(scaled);
+                Raylib.UnloadImage(scaled);
+            }
         }
         Raylib.SetTextureFilter(gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
-        textures[texture] = new Entry<UploadedTexture>(new UploadedTexture(gpu, texture.Version), frame);
-        return gpu;
+        return new UploadedTexture(gpu, texture.Version, divisor);
     }
 
     /// <summary>Called once a frame: counts frames and lets go of what has not been used for a while.</summary>
@@ -95,5 +120,5 @@ internal sealed unsafe class GpuCache : IDisposable
         public long LastUsed = lastUsed;
     }
 
-    private readonly record struct UploadedTexture(Texture2D Gpu, int Version);
+    private readonly record struct UploadedTexture(Texture2D Gpu, int Version, int Divisor);
 }
