@@ -20,6 +20,7 @@ internal static class GameScenes
         Kovra.Scenes.HouseSet.Register();
         Kovra.Scenes.SchoolSet.Register();
         FrontEndScenes.Register();
+        DanceDemo.Register();
     }
 
     /// <summary>Loads the scene asked for; an unknown one is reported by the engine and the default loads instead.</summary>

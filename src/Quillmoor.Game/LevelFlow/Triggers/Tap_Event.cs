@@ -1,0 +1,12 @@
+using Quillmoor.Engine;
+
+/// <summary>Raises <see cref="OnTap"/> when the pointer goes down on this object's collider in the world (a click or a touch).</summary>
+public class Tap_Event : Behaviour, IPointerDownHandler
+{
+    public readonly SceneEvent OnTap = new();
+
+    // Pointer events are dispatched by the interface service; a scene without any interface still needs it.
+    protected override void Awake() => _ = EventSystem.Current;
+
+    public void OnPointerDown(PointerEventData eventData) => OnTap.Invoke();
+}
