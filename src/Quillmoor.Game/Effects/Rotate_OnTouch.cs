@@ -9,9 +9,6 @@ public class Rotate_OnTouch : Behaviour, IPointerDownHandler, IPointerUpHandler,
 
     private bool held;
 
-    // Pointer events are dispatched by the interface service; a scene without any interface still needs it.
-    protected override void Awake() => _ = EventSystem.Current;
-
     public void OnPointerDown(PointerEventData eventData) => held = true;
 
     public void OnPointerUp(PointerEventData eventData) => held = false;

@@ -5,8 +5,5 @@ public class Tap_Event : Behaviour, IPointerDownHandler
 {
     public readonly SceneEvent OnTap = new();
 
-    // Pointer events are dispatched by the interface service; a scene without any interface still needs it.
-    protected override void Awake() => _ = EventSystem.Current;
-
     public void OnPointerDown(PointerEventData eventData) => OnTap.Invoke();
 }
