@@ -65,7 +65,8 @@ internal sealed class EffectsRenderer : IDisposable
         var particles = system.Particles;
         var material = system.Material;
         var meshMode = system.RenderMode == ParticleRenderMode.Mesh;
-        if (meshMode && system.Mesh is null) return 0;
+        // A mesh too large for one 16-bit indexed buffer is no particle.
+        if (meshMode && (system.Mesh is null || system.Mesh.Vertices.Length > DynamicMesh.MaxVertices)) return 0;
         var texture = material is null ? dot : material.Texture;
         var buffer = BufferFor(system, particles.Length, meshMode ? system.Mesh : null);
         var written = system.RenderMode switch
