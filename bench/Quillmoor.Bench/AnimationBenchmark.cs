@@ -28,7 +28,10 @@ public sealed class AnimationBenchmark : Benchmark
             var animator = model.GetComponent<Animator>()!;
             animator.ApplyRootMotion = true;
             animator.SetFloat("Walk", i % 3 * 0.5f);
-            model.AddComponent<LookAtIK>().Target = target;
+            // The cast fits every model with a look-at IK at weight 0; the benchmark gives it a target.
+            var look = model.GetComponent<LookAtIK>()!;
+            look.Target = target;
+            look.Weight = 1f;
             animators.Add(animator);
             faces.Add(model.GetComponentInChildren<BlendShapeRenderer>()!);
         }

@@ -109,7 +109,13 @@ public sealed class Camera : Behaviour
 
     public Ray ViewportPointToRay(Vector2 viewport) => ScreenPointToRay(new Vector2(viewport.X * Screen.Width, (1f - viewport.Y) * Screen.Height));
 
-    protected override void OnEnable() => Runtime.Service<RenderRegistry>().Add(this);
+    protected override void OnEnable()
+    {
+        Runtime.Service<RenderRegistry>().Add(this);
+        // Taps on the world are dispatched by the interface's event system, so a scene with a camera has one
+        // even when it has no interface of its own.
+        _ = EventSystem.Current;
+    }
 
     protected override void OnDisable() => Runtime.Service<RenderRegistry>().Remove(this);
 }

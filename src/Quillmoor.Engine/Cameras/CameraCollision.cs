@@ -16,13 +16,16 @@ public static class CameraCollision
         set => Runtime.Service<CameraSystem>().RayCast = value;
     }
 
+    // "Default" and "Ground" are fixed layers, so the mask is made once (GetMask would allocate every frame).
+    private static readonly int LevelMask = Layers.GetMask("Default", "Ground");
+
     /// <summary>Level geometry between two points, from the physics layer.</summary>
     public static float? AgainstLevel(Vector3 from, Vector3 to)
     {
         var along = to - from;
         var length = along.Length();
         if (length < 1e-5f) return null;
-        return Physics.Raycast(from, along / length, out var hit, length, Layers.GetMask("Default", "Ground"), QueryTriggerInteraction.Ignore)
+        return Physics.Raycast(from, along / length, out var hit, length, LevelMask, QueryTriggerInteraction.Ignore)
             ? hit.Distance
             : null;
     }

@@ -16,9 +16,9 @@ public class CameraTargetSetPlayer : Behaviour
         GameManager? manager;
         while ((manager = GameManager.Instance) is null) yield return null;
         var camera = GetComponent<VirtualCamera>();
-        var model = TimelineHandler.PlayerModelOf(manager);
-        if (camera is null || model is null) yield break;
-        if (SetFollow) camera.Follow = model;
-        if (SetLookAt) camera.LookAt = model;
+        var model = manager.Player?.GetComponent<CharacterController>()?.m_Character;
+        if (camera is null || !model.Exists()) yield break;
+        if (SetFollow) camera.Follow = model.Transform;
+        if (SetLookAt) camera.LookAt = model.Transform;
     }
 }

@@ -23,25 +23,42 @@ public class AutoBlink : Behaviour
 
     private static readonly WaitForSeconds Hold = new(0.1f);
 
+    // One wait per possible interval, so that blinking on and on allocates nothing.
+    private static readonly WaitForSeconds[] Intervals = MakeIntervals();
+
     /// <summary>The face mesh whose blend shapes are driven.</summary>
     public BlendShapeRenderer? Blend_Shapes;
 
     private float interval;
+    private bool started;
+    private Coroutine? blinking;
 
     /// <summary>The player's face (see <see cref="PlayerModelSlot{T}"/>); searched for when empty.</summary>
     public static AutoBlink? Instance => Singleton<AutoBlink>.Find();
 
     protected override void Awake() => PlayerModelSlot<AutoBlink>.Claim(this);
 
-    protected override void Start() => Start_Blinking();
+    protected override void Start()
+    {
+        started = true;
+        Start_Blinking();
+    }
+
+    // Switching the model off ends its sequences; the hand-overs of the mini-games switch it off and on again,
+    // and a face that never blinks again looks frozen, so blinking resumes when the face comes back. (Switching
+    // only this component off leaves its sequences running, so then there is nothing to resume.)
+    protected override void OnEnable()
+    {
+        if (started && blinking is not { IsRunning: true }) Start_Blinking();
+    }
 
     protected override void OnDisable() => SetOpenEyes();
 
     /// <summary>Picks a new interval (0 to 9 whole seconds) and starts a blink that waits it out.</summary>
     public void Start_Blinking()
     {
-        interval = GameRandom.Range(0, LongestInterval + 1);
-        StartCoroutine(Blink(interval));
+        interval = DrawInterval();
+        blinking = StartCoroutine(Blinking());
     }
 
     public void Start_Talking() => StartCoroutine(Talk());
@@ -81,24 +98,37 @@ public class AutoBlink : Behaviour
 
     public void SetOpenEyes() => SetEyes(0f);
 
-    private IEnumerator Blink(float wait)
+    /// <summary>Blink after blink; each blink ends by drawing the next interval, as a fresh <see cref="Start_Blinking"/> would.</summary>
+    private IEnumerator Blinking()
     {
-        var weight = 0f;
-        yield return new WaitForSeconds(wait);
-        while (weight <= 100f)
+        while (true)
         {
-            weight += BlinkRate * Time.DeltaTime;
-            SetEyes(weight);
-            yield return null;
+            var weight = 0f;
+            yield return Intervals[(int)interval];
+            while (weight <= 100f)
+            {
+                weight += BlinkRate * Time.DeltaTime;
+                SetEyes(weight);
+                yield return null;
+            }
+            yield return Hold;
+            while (weight >= 0f)
+            {
+                weight -= BlinkRate * Time.DeltaTime;
+                SetEyes(weight);
+                yield return null;
+            }
+            interval = DrawInterval();
         }
-        yield return Hold;
-        while (weight >= 0f)
-        {
-            weight -= BlinkRate * Time.DeltaTime;
-            SetEyes(weight);
-            yield return null;
-        }
-        Start_Blinking();
+    }
+
+    private static int DrawInterval() => GameRandom.Range(0, LongestInterval + 1);
+
+    private static WaitForSeconds[] MakeIntervals()
+    {
+        var waits = new WaitForSeconds[LongestInterval + 1];
+        for (var s = 0; s < waits.Length; s++) waits[s] = new WaitForSeconds(s);
+        return waits;
     }
 
     private IEnumerator Talk()

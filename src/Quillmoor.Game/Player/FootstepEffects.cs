@@ -37,7 +37,7 @@ public static class FootstepEffects
         system.StartLifetime = 6f;
         system.StartSpeed = 0f;
         system.StartSize = 0.2f;
-        system.StartColor = Color.FromHex("#4A3826").WithAlpha(0.6f);
+        system.StartColor = Color.FromHex("#4A3826").WithAlpha(0.75f);
         system.ColorOverLifetime = new ColorOverLifetime(Color.White, Color.White.WithAlpha(0f));
         system.MaxParticles = 48;
         return system;
@@ -49,9 +49,9 @@ public static class FootstepEffects
         var system = NewSystem("Dust", parent);
         system.StartLifetime = new FloatRange(0.4f, 0.8f);
         system.StartSpeed = new FloatRange(0.2f, 0.6f);
-        system.StartSize = new FloatRange(0.04f, 0.09f);
-        system.StartColor = new ColorRange(Color.FromHex("#D8C7A6").WithAlpha(0.5f), Color.FromHex("#EFE3CB").WithAlpha(0.35f));
-        system.GravityModifier = -0.03f;
+        system.StartSize = new FloatRange(0.06f, 0.12f);
+        system.StartColor = new ColorRange(Color.FromHex("#C9B08A").WithAlpha(0.65f), Color.FromHex("#E2D3B4").WithAlpha(0.5f));
+        system.GravityModifier = -0.12f;
         system.Shape = ParticleShape.Cone;
         system.ShapeAngle = 50f;
         system.ShapeRadius = 0.05f;
@@ -123,7 +123,8 @@ public static class FootstepEffects
             for (var x = 0; x < width; x++)
             {
                 var u = (x + 0.5f) / width - 0.5f;
-                var v = (y + 0.5f) / height;
+                // Rows run down from the top of the picture; v runs up, towards the toes.
+                var v = 1f - (y + 0.5f) / height;
                 var ball = Blob(u, v, 0.68f, 0.34f, 0.27f);
                 var heel = Blob(u, v, 0.2f, 0.27f, 0.17f);
                 var alpha = MathF.Max(ball, heel);

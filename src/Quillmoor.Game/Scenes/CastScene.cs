@@ -6,16 +6,23 @@ namespace Kovra;
 /// <summary>
 /// The cast on parade: every person of the game in one line on a stage, idling and blinking. Left and Right pick a
 /// character (the camera glides to it and it looks at the camera), Up and Down play the states of its
-/// controller one after another, F steps through the faces. A label names the character, the state and the face.
+/// controller one after another, F steps through the faces, O pulls the camera back over the whole line and
+/// back. A label names the character, the state and the face. "Cast_Overview" opens pulled back.
 /// </summary>
 public static class CastScene
 {
     public const string Name = "Cast";
 
+    public const string OverviewName = "Cast_Overview";
+
     /// <summary>Space between neighbours in the line.</summary>
     public const float Spacing = 1.1f;
 
-    public static void Register() => SceneManager.Register(Name, _ => Build());
+    public static void Register()
+    {
+        SceneManager.Register(Name, _ => Build(false));
+        SceneManager.Register(OverviewName, _ => Build(true));
+    }
 
     /// <summary>Everyone in the line, in order, with the controller each plays.</summary>
     public static IReadOnlyList<(CharacterLook Look, Func<AnimatorController> Controller)> Lineup { get; } = MakeLineup();
@@ -35,7 +42,7 @@ public static class CastScene
         return line;
     }
 
-    private static void Build()
+    private static void Build(bool overview)
     {
         RenderSettings.Reset();
         var sun = new GameObject("Sun");
@@ -67,24 +74,25 @@ public static class CastScene
         panel.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(1100f, 170f));
         var title = UIBuilder.CreateLabel(panel.Transform, "Now Showing", "", 46f, bold: true);
         title.Rect.Place(new Vector2(0.5f, 0.66f), Vector2.Zero, new Vector2(1060f, 70f));
-        var hint = UIBuilder.CreateLabel(panel.Transform, "Keys", "Left / Right character    Up / Down clip    F face", 30f, UIStyle.Darker(UIStyle.Secondary, 0.2f));
+        var hint = UIBuilder.CreateLabel(panel.Transform, "Keys", "Left / Right character    Up / Down clip    F face    O overview", 30f, UIStyle.Darker(UIStyle.Secondary, 0.2f));
         hint.Rect.Place(new Vector2(0.5f, 0.26f), Vector2.Zero, new Vector2(1060f, 44f));
 
         var keys = line.AddComponent<CastSceneKeys>();
         keys.Models = models;
         keys.Label = title;
         keys.ViewCamera = cameraObject.Transform;
+        keys.Overview = overview;
     }
 
     /// <summary>A honey-wood stage before a cream wall with a teal trim, long enough for the whole line.</summary>
     private static void Stage(int count)
     {
-        var length = count * Spacing + 6f;
+        var length = count * Spacing + 16f;
         var middle = (count - 1) * Spacing / 2f;
         var stage = new GameObject("Stage");
-        Block(stage, "Floor", Primitives.Box, "#B98152", new Vector3(middle, -0.05f, 0f), new Vector3(length, 0.1f, 7f));
+        Block(stage, "Floor", Primitives.Box, "#B98152", new Vector3(middle, -0.05f, -12f), new Vector3(length, 0.1f, 28f));
         Block(stage, "Rug", Primitives.Box, "#D9534F", new Vector3(middle, 0.005f, 0.1f), new Vector3(length - 2f, 0.01f, 1.3f));
-        Block(stage, "Wall", Primitives.Box, "#F3E6C8", new Vector3(middle, 2f, 1.6f), new Vector3(length, 4f, 0.2f));
+        Block(stage, "Wall", Primitives.Box, "#F3E6C8", new Vector3(middle, 5f, 1.6f), new Vector3(length, 10f, 0.2f));
         Block(stage, "Trim", Primitives.Box, "#3FA7A0", new Vector3(middle, 0.15f, 1.48f), new Vector3(length, 0.3f, 0.05f));
         Block(stage, "Rail", Primitives.Box, "#3FA7A0", new Vector3(middle, 1.1f, 1.48f), new Vector3(length, 0.08f, 0.05f));
         for (var i = 0; i < count; i += 3)
@@ -122,6 +130,9 @@ public class CastSceneKeys : Behaviour
     public Text? Label;
     public Transform? ViewCamera;
 
+    /// <summary>The camera shows the whole line instead of the selected character.</summary>
+    public bool Overview;
+
     private int selected;
     private readonly List<int> clips = [];
     private readonly List<int> faces = [];
@@ -151,6 +162,7 @@ public class CastSceneKeys : Behaviour
         if (Input.GetKeyDown(KeyCode.UpArrow)) Play(1);
         if (Input.GetKeyDown(KeyCode.DownArrow)) Play(-1);
         if (Input.GetKeyDown(KeyCode.F)) Face();
+        if (Input.GetKeyDown(KeyCode.O)) Overview = !Overview;
 
         for (var i = 0; i < Models.Count; i++)
         {
@@ -160,11 +172,14 @@ public class CastSceneKeys : Behaviour
         if (ViewCamera is not null)
         {
             ViewCamera.Position = KovraMethods.Damp(ViewCamera.Position, Framing(), 4f, Time.DeltaTime);
-            ViewCamera.Rotation = MathX.LookRotation(Models[selected].Transform.Position + new Vector3(0f, AimHeight, 0f) - ViewCamera.Position);
+            ViewCamera.Rotation = MathX.LookRotation(Focus() + new Vector3(0f, AimHeight, 0f) - ViewCamera.Position);
         }
     }
 
-    private Vector3 Framing() => Models[selected].Transform.Position + CameraOffset;
+    private Vector3 Focus() => Overview ? (Models[0].Transform.Position + Models[^1].Transform.Position) / 2f : Models[selected].Transform.Position;
+
+    // Pulled back far enough that the line fills the width of a wide window.
+    private Vector3 Framing() => Focus() + (Overview ? CameraOffset * (Models.Count * CastScene.Spacing / 5.5f) : CameraOffset);
 
     private void Pick(int step)
     {

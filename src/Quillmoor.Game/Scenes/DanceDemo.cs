@@ -26,6 +26,7 @@ public static class DanceDemo
     {
         Lighting();
         Room();
+        FootprintTrail.Create("Footprints To The Rug", new Vector3(3.6f, 0f, -3.6f), new Vector3(1.5f, 0f, -1.2f));
         var dancer = Dancer();
         var (brain, cameras) = Cameras();
         var game = DanceGame.Create(brain, cameras, dancer);
@@ -54,6 +55,8 @@ public static class DanceDemo
 
         game.Result.OnPassed.AddListener(() => passed.SetActive(true));
         game.Result.OnFailed.AddListener(() => failed.SetActive(true));
+        game.Result.OnPassed.AddListener(() => game.Root.SetActive(false));
+        game.Result.OnFailed.AddListener(() => game.Root.SetActive(false));
     }
 
     private static void Lighting()
@@ -67,7 +70,7 @@ public static class DanceDemo
         RenderSettings.FogStart = 25f;
         RenderSettings.FogEnd = 80f;
         var sun = new GameObject("Sun").AddComponent<Light>();
-        sun.Transform.Rotation = MathX.Euler(50f, 150f, 0f);
+        sun.Transform.Rotation = MathX.Euler(50f, 200f, 0f);
     }
 
     private static MeshRenderer Part(string name, Transform parent, Mesh mesh, Vector3 position, Vector3 size, string hex, bool shadow = true)
@@ -89,12 +92,13 @@ public static class DanceDemo
         var room = new GameObject("Living Room").Transform;
         var box = Primitives.Box;
         var cylinder = Primitives.Cylinder;
-        Part("Floor", room, box, new Vector3(0f, -0.05f, 0f), new Vector3(14f, 0.1f, 14f), "#A9744F", false).Static = true;
+        Part("Floor", room, box, new Vector3(0f, -0.05f, 0f), new Vector3(14f, 0.1f, 14f), "#C8925E", false).Static = true;
         for (var i = 0; i < 7; i++)
-            Part("Floor Board", room, box, new Vector3(-6f + i * 2f, 0.001f, 0f), new Vector3(0.04f, 0.002f, 14f), "#946240", false).Static = true;
+            Part("Floor Board", room, box, new Vector3(-6f + i * 2f, 0.001f, 0f), new Vector3(0.04f, 0.002f, 14f), "#A9744F", false).Static = true;
         Part("Back Wall", room, box, new Vector3(0f, 2.2f, -5f), new Vector3(14f, 4.4f, 0.2f), "#E8E1F5").Static = true;
         Part("Left Wall", room, box, new Vector3(-6f, 2.2f, 1f), new Vector3(0.2f, 4.4f, 12f), "#E8E1F5").Static = true;
         Part("Right Wall", room, box, new Vector3(6f, 2.2f, 1f), new Vector3(0.2f, 4.4f, 12f), "#E8E1F5").Static = true;
+        Part("Ceiling", room, box, new Vector3(0f, 4.45f, 1f), new Vector3(12.2f, 0.1f, 12f), "#FFF8EC", false).Static = true;
         Part("Skirting", room, box, new Vector3(0f, 0.08f, -4.88f), new Vector3(14f, 0.16f, 0.05f), "#FFFFFF").Static = true;
         Part("Rug", room, cylinder, new Vector3(0f, 0.01f, 0f), new Vector3(3.4f, 0.01f, 3.4f), "#F7B5C8", false).Static = true;
         Part("Rug Ring", room, cylinder, new Vector3(0f, 0.015f, 0f), new Vector3(2.6f, 0.01f, 2.6f), "#FFF3C9", false).Static = true;
@@ -169,7 +173,7 @@ public static class DanceDemo
         {
             Shot("Dance Cam Wide", new Vector3(0f, 1.7f, 4.6f), new Vector3(0f, 1f, 0f), 52f),
             Shot("Dance Cam Close", new Vector3(-1.6f, 1.5f, 2.2f), new Vector3(0f, 1.1f, 0f), 45f),
-            Shot("Dance Cam Low", new Vector3(2.3f, 0.55f, 2.4f), new Vector3(0f, 1.05f, 0f), 50f),
+            Shot("Dance Cam Low", new Vector3(2.3f, 0.8f, 2.6f), new Vector3(0f, 1.15f, 0f), 50f),
         };
         for (var i = 1; i < shots.Count; i++) shots[i].SetActive(false);
         return (brain, shots);
@@ -196,16 +200,19 @@ public static class DanceDemo
 
     private static GameObject ResultPanel(Transform root, string name, string title, string line, Color accent, int stars)
     {
-        var panel = Panel(root, name, new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(860f, 520f), UIStyle.Panel);
+        var shade = Cover(root, name, new Color(0.05f, 0.08f, 0.16f, 0.55f));
+        var panel = Panel(shade.Transform, "Card", new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(860f, 560f), UIStyle.Panel);
         var ribbon = Panel(panel.Transform, "Ribbon", new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(640f, 120f), accent);
         Label(ribbon.Transform, "Title", title, 64f, UIStyle.TextLight, bold: true).Shadow = true;
         for (var i = 0; i < 3; i++)
-            Glyph(panel.Transform, "Star", IconShape.Star, new Vector2(0.5f, 0.5f), new Vector2((i - 1) * 150f, 50f + (i == 1 ? 20f : 0f)), i == 1 ? 150f : 120f, i < stars ? UIStyle.Gold : UIStyle.Track);
-        Label(panel.Transform, "Line", line, 36f, UIStyle.TextDark).Rect.OffsetMax = new Vector2(0f, -300f);
+            Glyph(panel.Transform, "Star", IconShape.Star, new Vector2(0.5f, 0.5f), new Vector2((i - 1) * 150f, 60f + (i == 1 ? 20f : 0f)), i == 1 ? 150f : 120f, i < stars ? UIStyle.Gold : UIStyle.Track);
+        var lineText = Label(panel.Transform, "Line", line, 36f, UIStyle.TextDark);
+        lineText.Rect.OffsetMin = new Vector2(0f, 205f);
+        lineText.Rect.OffsetMax = new Vector2(0f, -315f);
         var again = TextButton(panel.Transform, "Dance Again", "Dance again", UIStyle.Primary, new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(420f, 110f), IconShape.Play);
         again.OnClick.AddListener(() => SceneManager.LoadScene(Name));
         Entrance(panel.GameObject);
-        panel.GameObject.SetActive(false);
-        return panel.GameObject;
+        shade.GameObject.SetActive(false);
+        return shade.GameObject;
     }
 }

@@ -5,10 +5,6 @@ using Quillmoor.Engine;
 /// <summary>The pieces the demo scenes share: light, a small classroom, the student avatar and the camera rig.</summary>
 public static class DemoSet
 {
-    private static readonly Color[] Blazers = new[] {"#22315C", "#7A2437", "#2F5D3A", "#6B6F78", "#5B3A6E", "#22315C" }.Select(Color.FromHex).ToArray();
-    private static readonly Color[] Hair = new[] {"#3B2A1E", "#1C1C1C", "#C98E4B", "#6B3A1E", "#E0C07A", "#8A3B2A" }.Select(Color.FromHex).ToArray();
-    private static readonly Color Skin = Color.FromHex("#F2C9A0");
-
     /// <summary>A warm sun, sky, ambient light and fog matching the horizon.</summary>
     public static void Lighting()
     {
@@ -24,8 +20,8 @@ public static class DemoSet
         sun.Transform.Rotation = MathX.Euler(50f, -30f, 0f);
     }
 
-    /// <summary>A coloured box: position of its centre and its size.</summary>
-    public static MeshRenderer Block(string name, Transform? parent, Vector3 position, Vector3 size, string hex, bool castShadow = true)
+    /// <summary>A coloured box: position of its centre and its size; a solid one gets a collider, on the "Ground" layer when it is walked on.</summary>
+    public static MeshRenderer Block(string name, Transform? parent, Vector3 position, Vector3 size, string hex, bool solid = false, bool ground = false)
     {
         var go = new GameObject(name);
         if (parent is not null) go.Transform.SetParent(parent, false);
@@ -34,7 +30,11 @@ public static class DemoSet
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.Mesh = Primitives.Box;
         renderer.Material = new Material(Color.FromHex(hex), name);
-        renderer.CastShadow = castShadow;
+        renderer.CastShadow = !ground;
+        if (!solid) return renderer;
+        go.AddComponent<BoxCollider>();
+        if (ground) go.Layer = Layers.NameToLayer("Ground");
+        renderer.Static = true;
         return renderer;
     }
 
@@ -42,77 +42,57 @@ public static class DemoSet
     public static Transform Classroom()
     {
         var room = new GameObject("Classroom").Transform;
-        Block("Floor", room, new Vector3(0f, -0.05f, 0f), new Vector3(16f, 0.1f, 14f), "#B98152", castShadow: false).Static = true;
-        Block("Back Wall", room, new Vector3(0f, 2f, 7f), new Vector3(16f, 4f, 0.2f), "#F3E6C8").Static = true;
-        Block("Left Wall", room, new Vector3(-8f, 2f, 0f), new Vector3(0.2f, 4f, 14f), "#F3E6C8").Static = true;
-        Block("Right Wall", room, new Vector3(8f, 2f, 0f), new Vector3(0.2f, 4f, 14f), "#F3E6C8").Static = true;
-        Block("Trim", room, new Vector3(0f, 0.9f, 6.88f), new Vector3(16f, 0.12f, 0.05f), "#3FA7A0").Static = true;
-        Block("Board Frame", room, new Vector3(0f, 2.1f, 6.86f), new Vector3(5.4f, 2.1f, 0.06f), "#A9744F").Static = true;
-        Block("Chalkboard", room, new Vector3(0f, 2.1f, 6.82f), new Vector3(5f, 1.8f, 0.05f), "#2F5D46").Static = true;
-        Block("Teacher Desk", room, new Vector3(-2.5f, 0.45f, 5f), new Vector3(2f, 0.9f, 0.9f), "#A9744F");
+        Block("Floor", room, new Vector3(0f, -0.25f, 0f), new Vector3(16f, 0.5f, 14f), "#B98152", solid: true, ground: true);
+        Block("Back Wall", room, new Vector3(0f, 2f, 7f), new Vector3(16f, 4f, 0.2f), "#F3E6C8", solid: true);
+        Block("Front Wall", room, new Vector3(0f, 0.5f, -7f), new Vector3(16f, 1f, 0.2f), "#F3E6C8", solid: true);
+        Block("Left Wall", room, new Vector3(-8f, 2f, 0f), new Vector3(0.2f, 4f, 14f), "#F3E6C8", solid: true);
+        Block("Right Wall", room, new Vector3(8f, 2f, 0f), new Vector3(0.2f, 4f, 14f), "#F3E6C8", solid: true);
+        Block("Trim", room, new Vector3(0f, 0.9f, 6.88f), new Vector3(16f, 0.12f, 0.05f), "#3FA7A0");
+        Block("Board Frame", room, new Vector3(0f, 2.1f, 6.86f), new Vector3(5.4f, 2.1f, 0.06f), "#A9744F");
+        Block("Chalkboard", room, new Vector3(0f, 2.1f, 6.82f), new Vector3(5f, 1.8f, 0.05f), "#2F5D46");
+        Block("Teacher Desk", room, new Vector3(-2.5f, 0.45f, 4.6f), new Vector3(2f, 0.9f, 0.9f), "#A9744F", solid: true);
         for (var row = 0; row < 2; row++)
         for (var column = 0; column < 3; column++)
         {
             var desk = new GameObject($"Desk {row}-{column}").Transform;
             desk.SetParent(room);
             desk.LocalPosition = new Vector3(-3f + column * 3f, 0f, 1.5f - row * 2.5f);
-            Block("Top", desk, new Vector3(0f, 0.75f, 0f), new Vector3(1.2f, 0.08f, 0.7f), "#C8925E");
+            Block("Top", desk, new Vector3(0f, 0.75f, 0f), new Vector3(1.2f, 0.08f, 0.7f), "#C8925E", solid: true);
             Block("Drawer", desk, new Vector3(0f, 0.6f, 0.1f), new Vector3(1f, 0.2f, 0.45f), "#A9744F");
             foreach (var x in new[] { -0.52f, 0.52f })
             foreach (var z in new[] { -0.28f, 0.28f })
                 Block("Leg", desk, new Vector3(x, 0.36f, z), new Vector3(0.07f, 0.72f, 0.07f), "#6B4A33");
         }
-        Block("Plant Pot", room, new Vector3(6.8f, 0.3f, 6f), new Vector3(0.6f, 0.6f, 0.6f), "#D9534F");
+        Block("Plant Pot", room, new Vector3(6.8f, 0.3f, 6f), new Vector3(0.6f, 0.6f, 0.6f), "#D9534F", solid: true);
         Block("Plant", room, new Vector3(6.8f, 0.95f, 6f), new Vector3(0.8f, 0.8f, 0.8f), "#3BB273");
-        Block("Lockers", room, new Vector3(7.5f, 1f, 2f), new Vector3(0.8f, 2f, 3f), "#D9534F");
+        Block("Lockers", room, new Vector3(7.5f, 1f, 2f), new Vector3(0.8f, 2f, 3f), "#D9534F", solid: true);
         return room;
     }
 
-    /// <summary>A student model built from primitives, with an animator for cutscenes.</summary>
-    public static GameObject StudentModel(string name, int look)
+    /// <summary>The player avatar with every student of the cast under it; it speaks as "You" and can take part in cutscenes.</summary>
+    public static GameObject Player(Vector3 position)
     {
-        var model = new GameObject(name);
-        model.AddComponent<Animator>();
-        var t = model.Transform;
-        Block("Legs", t, new Vector3(0f, 0.35f, 0f), new Vector3(0.36f, 0.7f, 0.24f), "#2B2B33");
-        var body = Block("Blazer", t, new Vector3(0f, 0.92f, 0f), new Vector3(0.5f, 0.5f, 0.3f), "#22315C");
-        body.Material!.Color = Blazers[look % Blazers.Length];
-        Block("Shirt", t, new Vector3(0f, 1.02f, 0.151f), new Vector3(0.14f, 0.3f, 0.01f), "#FFFFFF");
-        var head = new GameObject("Head");
-        head.Transform.SetParent(t, false);
-        head.Transform.LocalPosition = new Vector3(0f, 1.38f, 0f);
-        head.Transform.LocalScale = new Vector3(0.42f);
-        var face = head.AddComponent<MeshRenderer>();
-        face.Mesh = Primitives.Sphere;
-        face.Material = new Material(Skin, "Skin");
-        face.CastShadow = true;
-        var hair = Block("Hair", t, new Vector3(0f, 1.54f, -0.03f), new Vector3(0.46f, 0.24f, 0.47f), "#3B2A1E");
-        hair.Mesh = Primitives.Sphere;
-        hair.Material!.Color = Hair[look % Hair.Length];
-        Block("Eye L", t, new Vector3(-0.08f, 1.37f, 0.2f), new Vector3(0.05f, 0.07f, 0.02f), "#1F2A44");
-        Block("Eye R", t, new Vector3(0.08f, 1.37f, 0.2f), new Vector3(0.05f, 0.07f, 0.02f), "#1F2A44");
-        return model;
+        var models = new List<GameObject>();
+        for (var i = 0; i < Cast.Students.Count; i++) models.Add(Cast.Student(i));
+        var root = PlayerAvatar.Create(null, models);
+        root.Transform.Position = position;
+        root.AddComponent<TimelineHandler>();
+        return root;
     }
 
-    /// <summary>The player avatar: a root that walks, with one model per selectable student under it.</summary>
-    public static DemoStudent Player(Vector3 position)
+    /// <summary>A standing character of the cast with a name to speak under.</summary>
+    public static HumanoidBehavior Speaker(CharacterLook look, string name, Vector3 position, Vector3 facing)
     {
-        var root = new GameObject("Player") { Tag = "Player" };
-        root.Transform.Position = position;
-        root.AddComponent<Animator>();
-        var student = root.AddComponent<DemoStudent>();
-        root.AddComponent<TimelineHandler>();
-        for (var i = 0; i < DefaultData.StudentCount; i++)
-        {
-            var model = StudentModel($"Student {i}", i);
-            model.Transform.SetParent(root.Transform, false);
-            model.SetActive(false);
-        }
-        return student;
+        var model = CharacterBuilder.Build(look);
+        model.Transform.Position = position;
+        model.Transform.Rotation = MathX.LookRotation(facing);
+        var speaker = model.AddComponent<HumanoidBehavior>();
+        speaker.CharacterName = name;
+        return speaker;
     }
 
     /// <summary>The data manager of the run and the level's game manager, with the player avatar.</summary>
-    public static GameManager Managers(DemoStudent player)
+    public static GameManager Managers(GameObject player)
     {
         new GameObject("Data Manager").AddComponent<DataManager>();
         var game = new GameObject("Game Manager").AddComponent<GameManager>();

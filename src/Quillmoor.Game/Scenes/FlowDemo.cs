@@ -28,12 +28,7 @@ public static class FlowDemo
         var hud = Hud.Create();
         var ui = hud.UI;
 
-        var teacher = DemoSet.StudentModel("Ms Rowan", 3).AddComponent<DemoStudent>();
-        teacher.CharacterName = "Ms Rowan";
-        teacher.CanControl = false;
-        teacher.Transform.Position = TeacherSpot;
-        teacher.Transform.Rotation = MathX.LookRotation(PlayerStart - TeacherSpot);
-        teacher.Transform.LocalScale = new Vector3(1.15f);
+        var teacher = DemoSet.Speaker(Cast.TeacherOne, "Ms Rowan", TeacherSpot, PlayerStart - TeacherSpot);
 
         var activities = new GameObject("Activities").AddComponent<ActivityManager>();
         var morning = Activity(activities, "Morning class", 0);
@@ -55,7 +50,7 @@ public static class FlowDemo
         talk.dialogues = new Dialogues
         {
             Human = teacher,
-            Focus = DemoSet.Shot("Teacher Close-up", TeacherSpot + new Vector3(1.8f, 1.8f, -3.8f), TeacherSpot + new Vector3(0f, 1.3f, 0f)),
+            Focus = DemoSet.Shot("Teacher Close-up", TeacherSpot + new Vector3(1.4f, 1.8f, -3.4f), TeacherSpot + new Vector3(0f, 1.45f, 0f)),
             BlendModeStart = CameraBlendDefinition.EaseInOut(1f),
             BlendModeEnd = CameraBlendDefinition.EaseInOut(1.5f),
             dialogue =
@@ -113,7 +108,7 @@ public static class FlowDemo
     }
 
     /// <summary>A 3.5 s cutscene: the student walks to the board, filmed from the side; it switches itself off at its end.</summary>
-    private static GameObject Cutscene(DemoStudent player)
+    private static GameObject Cutscene(GameObject player)
     {
         var cutscene = new GameObject("Cutscene: to the board");
         cutscene.SetActive(false);

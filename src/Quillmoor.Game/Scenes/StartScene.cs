@@ -18,7 +18,7 @@ public static class StartScene
         BuildCamera();
         BuildYard();
         BuildAvatar(new Vector3(0f, 0f, 0f));
-        new GameObject("Title").AddComponent<TitleBanner>();
+        BuildBanner();
     }
 
     private static void BuildLight()
@@ -143,62 +143,26 @@ public static class StartScene
     private static Material Paint(string hex) => new(Color.FromHex(hex), hex);
 
     /// <summary>The title panel at the top and the controls hint at the bottom, styled like the game's interface.</summary>
-    private sealed class TitleBanner : Behaviour
+    private static void BuildBanner()
     {
-        private static readonly Color Panel = Color.FromHex("#FFFFFF").WithAlpha(0.95f);
-        private static readonly Color Shadow = Color.Black.WithAlpha(0.35f);
-        private static readonly Color Ink = Color.FromHex("#1F2A44");
-        private static readonly Color Orange = Color.FromHex("#FF9F1C");
-        private static readonly Color Gold = Color.FromHex("#FFC93C");
-        private readonly StarShape leftStar = new();
-        private readonly StarShape rightStar = new();
-
-        protected override void LateUpdate()
+        var canvas = UIBuilder.CreateCanvas("Title");
+        var title = UIBuilder.CreatePanel(canvas.Transform, "Title Panel", new Vector2(660f, 150f));
+        title.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(660f, 150f));
+        UIBuilder.CreateLabel(title.Transform, "Name", "Quillmoor", 78f, UIStyle.TextDark, bold: true)
+            .Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(560f, 84f));
+        UIBuilder.CreateLabel(title.Transform, "Motto", "A school day is about to begin", 32f, UIStyle.TextDark.WithAlpha(0.7f))
+            .Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(600f, 42f));
+        foreach (var x in new[] { -260f, 260f })
         {
-            var list = Runtime.InterfaceDrawList;
-            list.Clear();
-            var s = Screen.Height / 1080f;
-            var cx = Screen.Width / 2f;
-
-            var title = new ScreenRect(cx - 330f * s, 40f * s, 660f * s, 150f * s);
-            list.RoundedRect(Dropped(title, s), 28f * s, Shadow);
-            list.RoundedRect(title, 28f * s, Panel);
-            list.Text(new ScreenRect(title.X, title.Y + 14f * s, title.Width, 80f * s), "Quillmoor", 78f * s, Ink, TextAlign.MiddleCenter, bold: true);
-            list.Text(new ScreenRect(title.X, title.Y + 92f * s, title.Width, 40f * s), "A school day is about to begin", 32f * s, Ink.WithAlpha(0.7f), TextAlign.MiddleCenter);
-            leftStar.Draw(list, new Vector2(title.X + 70f * s, title.Y + 62f * s), 36f * s, Gold);
-            rightStar.Draw(list, new Vector2(title.Right - 70f * s, title.Y + 62f * s), 36f * s, Gold);
-
-            var hint = new ScreenRect(cx - 260f * s, Screen.Height - 130f * s, 520f * s, 80f * s);
-            list.RoundedRect(Dropped(hint, s), 40f * s, Shadow);
-            list.RoundedRect(hint, 40f * s, Orange);
-            list.Text(hint, "F11  full screen", 36f * s, Color.White, TextAlign.MiddleCenter, bold: true);
+            var star = UIElement.Create<Icon>("Star", title.Transform);
+            star.Shape = IconShape.Star;
+            star.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(x, 13f), new Vector2(72f, 72f));
         }
-
-        /// <summary>The soft drop shadow's place: 6 reference pixels down.</summary>
-        private static ScreenRect Dropped(ScreenRect r, float scale) => r with { Y = r.Y + 6f * scale };
-    }
-
-    /// <summary>A five-pointed star as convex pieces (a pentagon and five tips), with its point arrays kept for reuse.</summary>
-    private sealed class StarShape
-    {
-        private readonly Vector2[] centre = new Vector2[5];
-        private readonly Vector2[][] tips = [new Vector2[3], new Vector2[3], new Vector2[3], new Vector2[3], new Vector2[3]];
-
-        public void Draw(InterfaceDrawList list, Vector2 at, float radius, Color color)
-        {
-            for (var i = 0; i < 5; i++)
-            {
-                var outer = -MathF.PI / 2f + i * 2f * MathF.PI / 5f;
-                var tip = at + new Vector2(MathF.Cos(outer), MathF.Sin(outer)) * radius;
-                var left = at + new Vector2(MathF.Cos(outer - MathF.PI / 5f), MathF.Sin(outer - MathF.PI / 5f)) * radius * 0.45f;
-                var right = at + new Vector2(MathF.Cos(outer + MathF.PI / 5f), MathF.Sin(outer + MathF.PI / 5f)) * radius * 0.45f;
-                centre[i] = right;
-                tips[i][0] = left;
-                tips[i][1] = tip;
-                tips[i][2] = right;
-            }
-            list.Polygon(centre, 5, color);
-            for (var i = 0; i < 5; i++) list.Polygon(tips[i], 3, color);
-        }
+        var hint = UIBuilder.CreatePanel(canvas.Transform, "Hint", new Vector2(520f, 80f), UIStyle.Primary);
+        hint.CornerRadius = 40f;
+        hint.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(520f, 80f));
+        var label = UIBuilder.CreateLabel(hint.Transform, "Label", "F11  full screen", 36f, UIStyle.TextLight, bold: true);
+        label.Shadow = true;
+        label.Rect.Stretch();
     }
 }

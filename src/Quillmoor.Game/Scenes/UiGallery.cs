@@ -38,7 +38,7 @@ public static class UiGallery
         var keys = hud.Canvas.GameObject.AddComponent<UiGalleryKeys>();
         keys.Hud = hud;
         keys.Opening = opening;
-        keys.Speaker = player;
+        keys.Speaker = player.GetComponent<HumanoidBehavior>()!;
         keys.Close_up = DemoSet.Shot("Dialogue Close-up", new Vector3(1.2f, 1.7f, 1.5f), new Vector3(0f, 1.15f, -2f));
     }
 }
@@ -48,12 +48,12 @@ public class UiGalleryKeys : Behaviour
 {
     public Hud Hud = null!;
     public KeyCode? Opening;
-    public DemoStudent Speaker = null!;
+    public HumanoidBehavior Speaker = null!;
     public VirtualCamera Close_up = null!;
 
     protected override void Start()
     {
-        Hud.UI.Show_Task("P pause   C complete   F failed   L loading   D dialogue");
+        Hud.UI.Show_Task("P or Esc pause   C complete   F failed   L loading   D dialogue   X close");
         if (Opening is { } key) Open(key);
     }
 
@@ -63,7 +63,7 @@ public class UiGalleryKeys : Behaviour
             if (Input.GetKeyDown(key)) Open(key);
     }
 
-    private static readonly KeyCode[] Keys = [KeyCode.P, KeyCode.C, KeyCode.F, KeyCode.L, KeyCode.D, KeyCode.Escape];
+    private static readonly KeyCode[] Keys = [KeyCode.P, KeyCode.C, KeyCode.F, KeyCode.L, KeyCode.D, KeyCode.X];
 
     /// <summary>Does what a gallery key does.</summary>
     public void Open(KeyCode key)
@@ -76,7 +76,7 @@ public class UiGalleryKeys : Behaviour
             case KeyCode.F: StartCoroutine(ui.Show_Panel(ui.MissionFailedPanel, "Level Failed = ")); break;
             case KeyCode.L: ui.LoadScene(UiGallery.Name); break;
             case KeyCode.D: Hud.Dialogue.StartDialogue(Conversation()); break;
-            case KeyCode.Escape: CloseAll(); break;
+            case KeyCode.X: CloseAll(); break;
         }
     }
 

@@ -102,6 +102,9 @@ public sealed class Hud
             pausePanel.SetActive(true);
         });
         resume.OnClick.AddListener(ui.Close_PausePanel);
+        // Escape pauses and, with the pause panel up (shown last), resumes.
+        pause.GameObject.AddComponent<Back_Key>().Target = pause;
+        resume.GameObject.AddComponent<Back_Key>().Target = resume;
         pauseRestart.OnClick.AddListener(ui.Restart);
         settings.OnClick.AddListener(ui.Open_Settings);
         pauseExit.OnClick.AddListener(ui.Exit);

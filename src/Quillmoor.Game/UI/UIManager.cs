@@ -114,7 +114,8 @@ public class UIManager : CoreBehaviour<UIManager>
     /// <summary>The boss fight is lost: the fight manager stops its opponent and the crowd turns sad.</summary>
     public void AI_Won()
     {
-        var fight = EngineObject.FindObjectOfType<IFightManager>(includeInactive: true)!;
+        var fight = EngineObject.FindObjectOfType<IFightManager>(includeInactive: true);
+        if (fight is null) return;
         fight.AI_State(false);
         fight.Crowd_Sad();
     }
@@ -158,7 +159,7 @@ public class UIManager : CoreBehaviour<UIManager>
 
     public void Set_TimeScale(float t) => Time.TimeScale = t;
 
-    public void Open_Settings() => EngineObject.FindObjectOfType<ISettingsPanel>(includeInactive: true)!.Open_Setting();
+    public void Open_Settings() => EngineObject.FindObjectOfType<ISettingsPanel>(includeInactive: true)?.Open_Setting();
 
     /// <summary>Switches the on-screen control kit on or off.</summary>
     public void Vpad_Controls_Settings(bool IsEnable)

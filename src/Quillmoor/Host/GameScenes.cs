@@ -12,14 +12,16 @@ internal static class GameScenes
     public static void Register()
     {
         SceneManager.Register(StartScene.Name, StartScene.Build);
-        HouseScene.Register();
+        TestYard.Register();
+        FlowDemo.Register();
+        UiGallery.Register();
+        CastScene.Register();
         // View-only scenes of the built sets ("House_Set", "School_Set" and their other viewpoints).
         Kovra.Scenes.HouseSet.Register();
         Kovra.Scenes.SchoolSet.Register();
-        FlowDemo.Register();
-        UiGallery.Register();
-        TestYard.Register();
         FrontEndScenes.Register();
+        DanceDemo.Register();
+        HouseScene.Register();
     }
 
     /// <summary>Loads the scene asked for; an unknown one is reported by the engine and the default loads instead.</summary>

@@ -12,7 +12,7 @@ internal sealed class BlobShadows
 {
     private static readonly Engine.Color Tint = new(0.05f, 0.08f, 0.16f, 0.38f);
     private readonly GpuCache cache;
-    private readonly Engine.Texture disc = MakeDisc(64);
+    private readonly Engine.Texture disc = SoftDisc.Make(64, 0f, "Blob Shadow");
 
     public BlobShadows(GpuCache cache) => this.cache = cache;
 
@@ -43,21 +43,5 @@ internal sealed class BlobShadows
             calls++;
         }
         return calls;
-    }
-
-    /// <summary>A white disc whose alpha falls off smoothly towards the rim.</summary>
-    private static Engine.Texture MakeDisc(int size)
-    {
-        var texture = new Engine.Texture(size, size, "Blob Shadow");
-        for (var y = 0; y < size; y++)
-            for (var x = 0; x < size; x++)
-            {
-                var dx = (x + 0.5f) / size * 2f - 1f;
-                var dy = (y + 0.5f) / size * 2f - 1f;
-                var d = MathF.Min(1f, MathF.Sqrt(dx * dx + dy * dy));
-                var a = 1f - d * d * (3f - 2f * d);
-                texture.SetPixel(x, y, new Engine.Color(1f, 1f, 1f, a));
-            }
-        return texture;
     }
 }

@@ -12,6 +12,9 @@ internal sealed unsafe class LitShader : IDisposable
     public const int Unlit = 1;
     public const int Shadow = 2;
 
+    /// <summary>Lit as a whole, without a face of its own: ambient and sun as a soft ball would take them, and fog.</summary>
+    public const int Soft = 3;
+
     private readonly int sunDirection, sunColor, ambientColor, cameraPosition, fogColor, fogRange, mode, emission;
     private RlMaterial material;
 
@@ -51,12 +54,24 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>Draws every piece of a mesh with a colour, a texture and a shading mode.</summary>
     public void Draw(GpuMesh mesh, in Matrix4x4 model, Engine.Color color, Texture2D texture, int shading, float glow)
     {
+        Prepare(color, texture, shading, glow);
+        var transform = GlSpace.Model(model);
+        for (var i = 0; i < mesh.PieceCount; i++) Raylib.DrawMesh(mesh.Piece(i), material, transform);
+    }
+
+    /// <summary>Draws one raylib mesh (effects rebuilt each frame) the same way.</summary>
+    public void Draw(Raylib_cs.Mesh piece, in Matrix4x4 model, Engine.Color color, Texture2D texture, int shading, float glow)
+    {
+        Prepare(color, texture, shading, glow);
+        Raylib.DrawMesh(piece, material, GlSpace.Model(model));
+    }
+
+    private void Prepare(Engine.Color color, Texture2D texture, int shading, float glow)
+    {
         Uniform.Set(Shader, mode, shading, ShaderUniformDataType.Int);
         Uniform.Set(Shader, emission, glow, ShaderUniformDataType.Float);
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = GlSpace.ToRaylib(color);
-        var transform = GlSpace.Model(model);
-        for (var i = 0; i < mesh.PieceCount; i++) Raylib.DrawMesh(mesh.Piece(i), material, transform);
     }
 
     public void Dispose()

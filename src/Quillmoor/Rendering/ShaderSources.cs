@@ -27,7 +27,7 @@ internal static class ShaderSources
     /// <summary>
     /// One sun, ambient light and distance fog, shaded flat: the face normal comes from how the world position
     /// changes across the screen, which gives every triangle one tone. Mode 0 is lit, 1 unlit, 2 a blob
-    /// shadow (fog fades it out instead of tinting it).
+    /// shadow (fog fades it out instead of tinting it), 3 lit without a face (particles facing the camera).
     /// </summary>
     public const string LitFragment =
         """
@@ -60,6 +60,11 @@ internal static class ShaderSources
                 float diffuse = clamp(facing * 0.85 + 0.15, 0.0, 1.0) * 0.85;
                 float sky = 0.5 + 0.5 * normal.y;
                 colour = base.rgb * (ambientColor * (0.7 + 0.45 * sky) + sunColor * diffuse) + base.rgb * emission;
+            }
+            else if (mode == 3)
+            {
+                // What a soft ball takes on average: its top's share of the sky and half of the sun.
+                colour = base.rgb * (ambientColor * 0.95 + sunColor * 0.45) + base.rgb * emission;
             }
             if (fogColor.a > 0.5)
             {

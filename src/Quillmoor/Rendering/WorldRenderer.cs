@@ -6,7 +6,8 @@ namespace Quillmoor.Desktop.Rendering;
 
 /// <summary>
 /// Draws the main camera's view of the world into the current target: the sky, the merged static level,
-/// every other visible renderer, blob shadows, then transparent surfaces from back to front.
+/// every other visible renderer, blob shadows, then transparent surfaces, particle systems and line renderers
+/// from back to front.
 /// </summary>
 internal sealed class WorldRenderer : IDisposable
 {
@@ -14,6 +15,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly LitShader lit = new();
     private readonly StaticBatches statics = new();
     private readonly BlobShadows shadows;
+    private readonly EffectsRenderer effects;
     private TransparentDraw[] transparent = new TransparentDraw[64];
     private int transparentCount;
 
@@ -21,6 +23,7 @@ internal sealed class WorldRenderer : IDisposable
     {
         this.cache = cache;
         shadows = new BlobShadows(cache);
+        effects = new EffectsRenderer(cache);
     }
 
     /// <summary>Draw calls of the last frame, for the frame statistics.</summary>
@@ -50,6 +53,7 @@ internal sealed class WorldRenderer : IDisposable
 
         Begin3D(camera, aspect);
         lit.SetScene(registry.Sun, cameraPosition);
+        effects.SetCamera(camera);
         DrawStatics(camera.CullingMask, frustum, cameraPosition);
         DrawRenderers(registry, camera.CullingMask, frustum, cameraPosition);
         Rlgl.DisableDepthMask();
@@ -57,6 +61,7 @@ internal sealed class WorldRenderer : IDisposable
         DrawTransparent();
         Rlgl.EnableDepthMask();
         End3D();
+        effects.EndFrame();
     }
 
     private void DrawStatics(int mask, in Frustum frustum, Vector3 cameraPosition)
@@ -68,7 +73,7 @@ internal sealed class WorldRenderer : IDisposable
             var material = batch.Material;
             if (material.Transparent)
             {
-                AddTransparent(new TransparentDraw(batch.Mesh, Matrix4x4.Identity, material, Vector3.DistanceSquared(batch.Bounds.Centre, cameraPosition)));
+                AddTransparent(new TransparentDraw(batch.Mesh, Matrix4x4.Identity, material, null, Vector3.DistanceSquared(batch.Bounds.Centre, cameraPosition)));
                 continue;
             }
             Draw(batch.Mesh, Matrix4x4.Identity, material);
@@ -80,13 +85,21 @@ internal sealed class WorldRenderer : IDisposable
         var renderers = registry.Renderers;
         for (var i = 0; i < renderers.Count; i++)
         {
+            if (EffectsRenderer.IsEffect(renderers[i], out var hasGeometry, out var box))
+            {
+                // Particles and ribbons are always blended: they join the transparent surfaces.
+                var effect = renderers[i];
+                if (hasGeometry && Layers.Contains(mask, effect.GameObject.Layer) && frustum.Sees(box.Centre, box.Radius))
+                    AddTransparent(new TransparentDraw(null, Matrix4x4.Identity, null, effect, Vector3.DistanceSquared(box.Centre, cameraPosition)));
+                continue;
+            }
             if (renderers[i] is not MeshRenderer { Static: false, Mesh: { } mesh, Material: { } material } renderer) continue;
             if (!Layers.Contains(mask, renderer.GameObject.Layer)) continue;
             var placement = renderer.Transform.LocalToWorldMatrix;
             var bounds = WorldBounds.Of(mesh, placement);
             if (!frustum.Sees(bounds.Centre, bounds.Radius)) continue;
             var gpu = cache.Mesh(mesh);
-            if (material.Transparent) AddTransparent(new TransparentDraw(gpu, placement, material, Vector3.DistanceSquared(bounds.Centre, cameraPosition)));
+            if (material.Transparent) AddTransparent(new TransparentDraw(gpu, placement, material, null, Vector3.DistanceSquared(bounds.Centre, cameraPosition)));
             else Draw(gpu, placement, material);
         }
     }
@@ -109,7 +122,8 @@ internal sealed class WorldRenderer : IDisposable
         for (var i = 0; i < transparentCount; i++)
         {
             ref var t = ref transparent[i];
-            Draw(t.Mesh, t.Placement, t.Material);
+            if (t.Effect is not null) DrawCalls += effects.Draw(lit, t.Effect);
+            else Draw(t.Mesh!, t.Placement, t.Material!);
             t = default;
         }
         transparentCount = 0;
@@ -160,9 +174,11 @@ internal sealed class WorldRenderer : IDisposable
 
     public void Dispose()
     {
+        effects.Dispose();
         statics.Dispose();
         lit.Dispose();
     }
 
-    private readonly record struct TransparentDraw(GpuMesh Mesh, Matrix4x4 Placement, Engine.Material Material, float DistanceSquared);
+    /// <summary>A transparent mesh with its placement and material, or an effect built when its turn comes.</summary>
+    private readonly record struct TransparentDraw(GpuMesh? Mesh, Matrix4x4 Placement, Engine.Material? Material, Renderer? Effect, float DistanceSquared);
 }

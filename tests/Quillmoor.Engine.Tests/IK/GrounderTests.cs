@@ -51,7 +51,7 @@ public sealed class GrounderTests
         grounder.RightFoot = foot;
 
         host.Step(3);
-        Assert.Equal(0.04f, foot.Position.Y, 3); // no probe: as animated
+        Assert.Equal(0.04f, foot.Position.Y, 3); // the default probe finds no collider here: as animated
 
         grounder.Probe = new Step();
         host.Step(3);

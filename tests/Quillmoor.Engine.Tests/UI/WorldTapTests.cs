@@ -11,6 +11,24 @@ public sealed class WorldTapTests
     }
 
     [Fact]
+    public void A_scene_with_a_camera_and_no_interface_still_gets_taps_on_the_world()
+    {
+        var host = new HeadlessHost();
+        var camera = new GameObject("Camera").AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0, 0, -10);
+        var ball = new GameObject("Ball");
+        ball.AddComponent<SphereCollider>();
+        var tapped = ball.AddComponent<Tapped>();
+        host.Step();
+
+        host.Input.PointerDown(new Vector2(Screen.Width / 2f, Screen.Height / 2f));
+        host.Step();
+        host.Input.PointerUp();
+        host.Step();
+        Assert.Equal(1, tapped.Clicks);
+    }
+
+    [Fact]
     public void A_tap_that_misses_the_interface_reaches_the_collider_under_it_and_not_one_behind_a_panel()
     {
         var scene = new UITestScene();

@@ -151,4 +151,27 @@ public sealed class ActionTriggerTests
         f.Host.Step(6);
         Assert.Equal("Grounded", root.GetCurrentStateInfo(0).Name);
     }
+
+    [Fact]
+    public void Any_trigger_stops_the_current_action_a_new_action_replaces_the_old_without_stopping_it()
+    {
+        var f = new ActionFixture();
+        var wave = f.Trigger("Wave");
+        var sad = f.Trigger("Sad");
+        var waveStops = 0;
+        wave.OnActionStop.AddListener(() => waveStops++);
+
+        wave.SetAction();
+        f.Host.Step(6);
+        sad.SetAction();
+        Assert.Same(sad, f.Actor.CurrentTrigger);
+        Assert.Equal(0, waveStops);
+        f.Host.Step(6);
+        Assert.Equal("Sad", f.Animator.GetCurrentStateInfo(0).Name);
+
+        wave.StopAction();
+        f.Host.Step();
+        Assert.Equal("None", f.Animator.GetNextStateInfo(0).Name);
+        Assert.False(f.Animator.GetBool("Action"));
+    }
 }

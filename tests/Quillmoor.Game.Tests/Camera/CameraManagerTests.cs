@@ -92,16 +92,20 @@ public sealed class CameraManagerTests
     {
         using var scope = new HeadlessHostScope();
         var player = new GameObject("Player");
+        player.AddComponent<Animator>();
         var model = new GameObject("Student").AddComponent<Animator>();
         model.Transform.SetParent(player.Transform);
-        player.AddComponent<TimelineHandler>().m_Character = model;
+        player.AddComponent<Rigidbody>().IsKinematic = true;
+        var controller = player.AddComponent<CharacterController>();
+        controller.m_Grounder = CharacterBody.SharedGrounder;
+        controller.m_Character = model;
         var holder = new GameObject("Player Cam");
         var camera = holder.AddComponent<VirtualCamera>();
         holder.AddComponent<CameraTargetSetPlayer>().SetLookAt = false;
 
         scope.Host.Step(5);
         Assert.Null(camera.Follow);
-        new GameObject("Game Manager").AddComponent<GameManager>().Player = player.AddComponent<Animator>();
+        new GameObject("Game Manager").AddComponent<GameManager>().Player = player.GetComponent<Animator>();
         scope.Host.Step();
         Assert.Same(model.Transform, camera.Follow);
         Assert.Null(camera.LookAt);

@@ -146,4 +146,23 @@ public sealed class AutoBlinkTests
         blink.Enabled = false;
         Assert.Equal((0f, 0f), (face[FirstEye], face[SecondEye]));
     }
+
+    [Fact]
+    public void A_face_switched_off_opens_its_eyes_and_blinks_again_when_switched_back_on()
+    {
+        var face = new FaceProbe(0.03f);
+        Assert.True(face.Host.StepUntil(() => face[FirstEye] > 50f));
+        face.Blink.GameObject.SetActive(false);
+        Assert.Equal((0f, 0f), (face[FirstEye], face[SecondEye]));
+
+        face.Blink.GameObject.SetActive(true);
+        Assert.True(face.Host.StepUntil(() => face[FirstEye] > 50f, 400));
+
+        // Switching only the component off and on keeps the one blink going: each closing still steps by 12.
+        face.Blink.Enabled = false;
+        face.Blink.Enabled = true;
+        var eyes = face.Record(FirstEye, 1200);
+        for (var i = 1; i < eyes.Count; i++)
+            if (eyes[i] > eyes[i - 1]) Assert.InRange(eyes[i] - MathF.Max(eyes[i - 1], 0f), 11.9f, 12.1f);
+    }
 }

@@ -84,5 +84,17 @@ public sealed class CastSceneTests
         Assert.InRange(camera.Position.X - leo.Transform.Position.X, -0.1f, 0.1f);
         Assert.Equal(0.8f, leo.GetComponent<LookAtIK>()!.Weight, 1e-3f);
         Assert.Equal(0f, keys.Models[0].GetComponent<LookAtIK>()!.Weight);
+
+        // O pulls back over the whole line: the camera goes to its middle, far enough to see both ends.
+        Tap(host, KeyCode.O);
+        host.Step(120);
+        var ends = (keys.Models[0].Transform.Position, keys.Models[^1].Transform.Position);
+        Assert.InRange(camera.Position.X, (ends.Item1.X + ends.Item2.X) / 2f - 0.2f, (ends.Item1.X + ends.Item2.X) / 2f + 0.2f);
+        var view = Camera.Main!;
+        foreach (var end in (System.Numerics.Vector3[])[ends.Item1, ends.Item2])
+        {
+            var onScreen = view.WorldToScreenPoint(end);
+            Assert.InRange(onScreen.X, 0f, Screen.Width);
+        }
     }
 }

@@ -125,6 +125,39 @@ public sealed class CosmeticTests
     }
 
     [Fact]
+    public void Dragging_across_the_turntable_spins_it_and_dragging_elsewhere_does_not()
+    {
+        var host = Host();
+        Screen.SetResolution(1280, 720, false);
+        var view = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        view.AddComponent<Camera>();
+        view.Transform.Position = new Vector3(0f, 0f, -5f);
+        var stand = new GameObject("Showcase");
+        stand.AddComponent<BoxCollider>();
+        var turn = stand.AddComponent<Rotate_OnTouch>();
+        host.Step(2);
+
+        void Drag(Vector2 from, float dx)
+        {
+            host.Input.PointerDown(from);
+            host.Step();
+            for (var i = 1; i <= 10; i++)
+            {
+                host.Input.MovePointer(from + new Vector2(dx * i / 10f, 0f));
+                host.Step();
+            }
+            host.Input.PointerUp();
+            host.Step();
+        }
+
+        Drag(new Vector2(640f, 360f), 100f);
+        var yaw = stand.Transform.EulerAngles.Y;
+        Assert.Equal(360f - 100f * CrossPlatformInput.LookSensitivity * turn.rotSpeed, yaw, 0.1f);
+        Drag(new Vector2(100f, 100f), 100f);
+        Assert.Equal(yaw, stand.Transform.EulerAngles.Y, 0.01f);
+    }
+
+    [Fact]
     public void Small_utilities_hide_their_objects_and_forward_clicks()
     {
         var host = Host();

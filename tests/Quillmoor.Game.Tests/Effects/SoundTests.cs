@@ -168,12 +168,14 @@ public sealed class SoundTests
             var holder = new GameObject("Audio");
             Music("Menu Music");
             GameObject.Find("Menu Music")!.Transform.SetParent(holder.Transform);
+            Music("Spare Music"); // a second one in the same scene: only one of the two is kept
         });
         SceneManager.Register("Level", _ => Music("Level Music"));
 
         SceneManager.LoadScene("Menu");
         host.Step();
-        var kept = GameObject.Find("Menu Music")!;
+        Assert.Single(GameObject.FindGameObjectsWithTag(BGM.BgmTag));
+        var kept = GameObject.FindWithTag(BGM.BgmTag)!;
         Assert.Null(kept.Transform.Parent);
         SceneManager.LoadScene("Level");
         host.Step(2);

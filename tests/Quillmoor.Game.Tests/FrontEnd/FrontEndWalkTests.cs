@@ -57,3 +57,24 @@ public sealed class FrontEndWalkTests
         Assert.True(run.Host.StepUntil(() => SceneManager.GetActiveScene().Name == "Gameplay", 600));
     }
 }
+
+public sealed class BackKeyTests
+{
+    [Fact]
+    public void Escape_closes_the_notice_on_top_and_leaves_the_screen_alone()
+    {
+        using var run = new FrontEndRun();
+        run.Load(CharacterSelectionScene.Name);
+        var manager = Character_Selection_Manager.Instance!;
+        DataManager.Instance!.Data.Cash = 0;
+        run.Tap(manager.Right);
+        run.Tap(manager.Purchase_Btn);
+        Assert.True(manager.NoCash.ActiveSelf);
+        run.Host.Input.Press(KeyCode.Escape);
+        run.Host.Step();
+        run.Host.Input.Release(KeyCode.Escape);
+        run.Host.StepSeconds(2f);
+        Assert.False(manager.NoCash.ActiveSelf);
+        Assert.Equal(CharacterSelectionScene.Name, SceneManager.GetActiveScene().Name);
+    }
+}

@@ -96,4 +96,33 @@ public sealed class SettingsTests
         languages.Selected(42);
         for (var i = 0; i < SettingsPanel.Languages.Length; i++) Assert.Equal(Language_Manager.NotPicked, Label(i).Color);
     }
+
+    [Fact]
+    public void Leaving_from_the_panel_does_nothing_in_the_main_menu()
+    {
+        using var run = new FrontEndRun();
+        run.Load(MainMenuScene.Name, 1.5f);
+        var settings = Quality_Settings.Instance!;
+        var closed = 0;
+        settings.Close_Settings_Event.AddListener(() => closed++);
+        settings.GamePlay_Exit();
+        Assert.Equal(0, closed);
+        settings.Close_Setting();
+        Assert.Equal(1, closed);
+    }
+
+    [Fact]
+    public void Advanced_choices_last_until_the_game_starts_again()
+    {
+        using var run = new FrontEndRun();
+        run.Load(MainMenuScene.Name, 1.5f);
+        Quality_Settings.Instance!.Show_Advanced();
+        Assert.False(DataManager.Instance!.Data.Basic_Settings);
+        Assert.False(SaveLoadData.LoadData()!.Basic_Settings);
+
+        var restarted = new HeadlessHost(1f / 60f);
+        SceneManager.LoadScene(MainMenuScene.Name);
+        restarted.StepSeconds(1.5f);
+        Assert.True(DataManager.Instance!.Data.Basic_Settings);
+    }
 }

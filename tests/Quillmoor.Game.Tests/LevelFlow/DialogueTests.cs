@@ -6,28 +6,14 @@ namespace Quillmoor.Game.Tests.LevelFlow;
 
 public sealed class DialogueTests
 {
-    private sealed class Speaker : Behaviour, IDialogueSpeaker
-    {
-        public readonly List<string> Calls = [];
-
-        public string CharacterName => "Ms Rowan";
-
-        public void SetDefaultState() => Calls.Add("default");
-    }
-
-    private sealed class Wave : IDialogueAction
-    {
-        public int Calls;
-
-        public void SetAction() => Calls++;
-    }
-
     private sealed class Conversation
     {
         public required FlowLevel Level;
         public required DialogueManager Manager;
         public required DialogueTrigger Trigger;
-        public required Speaker Speaker;
+        public required HumanoidBehavior Speaker;
+        public required ActionTrigger Wave;
+        public readonly List<string> Calls = [];
         public required VirtualCamera Focus;
         public required Text Name, Sentence;
     }
@@ -36,14 +22,24 @@ public sealed class DialogueTests
     {
         DialogueManager? manager = null;
         DialogueTrigger? trigger = null;
-        Speaker? speaker = null;
+        HumanoidBehavior? speaker = null;
+        ActionTrigger? wave = null;
+        ActionTrigger? idle = null;
         VirtualCamera? focus = null;
         var level = FlowLevel.Load(more: l =>
         {
             manager = new GameObject("Dialogue").AddComponent<DialogueManager>();
             manager.nameText = FlowLevel.Child(manager.GameObject, "Name").AddComponent<Text>();
             manager.dialogueText = FlowLevel.Child(manager.GameObject, "Sentence").AddComponent<Text>();
-            speaker = new GameObject("Teacher").AddComponent<Speaker>();
+            speaker = new GameObject("Teacher").AddComponent<HumanoidBehavior>();
+            speaker.CharacterName = "Ms Rowan";
+            idle = FlowLevel.Child(speaker.GameObject, "Idle").AddComponent<ActionTrigger>();
+            idle.ActionToPerform = "Idle";
+            idle.Behavior = speaker;
+            speaker.DefaultAction = idle;
+            wave = FlowLevel.Child(speaker.GameObject, "Wave").AddComponent<ActionTrigger>();
+            wave.ActionToPerform = "Wave";
+            wave.Behavior = speaker;
             focus = new GameObject("Close-up").AddComponent<VirtualCamera>();
             trigger = new GameObject("Talk").AddComponent<DialogueTrigger>();
             trigger.dialogues = new Dialogues
@@ -56,7 +52,10 @@ public sealed class DialogueTests
             };
         });
         level.Host.StepSeconds(1f);
-        return new Conversation { Level = level, Manager = manager!, Trigger = trigger!, Speaker = speaker!, Focus = focus!, Name = manager!.nameText, Sentence = manager.dialogueText };
+        var conversation = new Conversation { Level = level, Manager = manager!, Trigger = trigger!, Speaker = speaker!, Wave = wave!, Focus = focus!, Name = manager!.nameText, Sentence = manager.dialogueText };
+        // The speaker took its default action when it started; from here each one is recorded.
+        idle!.OnActionStart.AddListener(() => conversation.Calls.Add("default"));
+        return conversation;
     }
 
     [Fact]
@@ -65,9 +64,10 @@ public sealed class DialogueTests
         var c = Load("Good morning", "Sit down please", "Open your books");
         using var _ = c.Level;
         Assert.False(c.Focus.GameObject.ActiveSelf);
-        var wave = new Wave();
+        var waves = 0;
         var shown = 0;
-        c.Trigger.dialogues.dialogue[2].Actions = wave;
+        c.Wave.OnActionStart.AddListener(() => waves++);
+        c.Trigger.dialogues.dialogue[2].Actions = c.Wave;
         c.Trigger.dialogues.dialogue[2].TriggerEvents.AddListener(() => shown++);
         c.Level.UI.Pause(); // typing counts frames, not game time
 
@@ -82,10 +82,11 @@ public sealed class DialogueTests
         c.Manager.DisplayNextSentence();
         c.Level.Host.Step(4);
         Assert.Equal("Sit d", c.Sentence.Content);
-        Assert.Equal((0, 0), (wave.Calls, shown));
+        Assert.Equal((0, 0), (waves, shown));
         c.Manager.DisplayNextSentence();
         Assert.Equal("O", c.Sentence.Content);
-        Assert.Equal((1, 1), (wave.Calls, shown));
+        Assert.Equal((1, 1), (waves, shown));
+        Assert.Equal("Wave", c.Speaker.ActionPerforming);
         c.Level.Host.Step(30);
         Assert.Equal("Open your books", c.Sentence.Content);
     }
@@ -98,7 +99,7 @@ public sealed class DialogueTests
         var seen = new List<string>();
         c.Trigger.dialogues.DialogueEndEvent.AddListener(() =>
         {
-            seen.AddRange(c.Speaker.Calls);
+            seen.AddRange(c.Calls);
             seen.Add($"blend {c.Level.Brain.DefaultBlend.Style}");
             seen.Add($"focus {c.Focus.Priority} {c.Focus.GameObject.ActiveSelf}");
             seen.Add($"control {c.Level.Control.CanControl}");
@@ -154,6 +155,6 @@ public sealed class DialogueTests
             trigger = new GameObject("Think").AddComponent<DialogueTrigger>();
             trigger.isPlayer = true;
         });
-        Assert.Same(level.Control, trigger!.dialogues.Human);
+        Assert.Same(level.Speaker, trigger!.dialogues.Human);
     }
 }

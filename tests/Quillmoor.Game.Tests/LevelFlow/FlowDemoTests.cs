@@ -18,7 +18,7 @@ public sealed class FlowDemoTests
         var activities = ActivityManager.Instance!;
         var dialogue = DialogueManager.Instance!;
         var timeline = TimelineManager.Instance!;
-        var player = GameManager.Instance!.Player!.GetComponent<DemoStudent>()!;
+        var player = GameManager.Instance!.Player!.GetComponent<IControllable>()!;
         Assert.Equal("Morning class", activities.currentActivity!.Name);
 
         Assert.True(host.StepUntil(() => CameraManager.Instance!.CameraBrain.ActiveVirtualCamera!.Name == "Board Camera", 300));

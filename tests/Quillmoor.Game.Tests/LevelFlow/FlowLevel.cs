@@ -5,15 +5,9 @@ using Quillmoor.Game.Tests.Core;
 namespace Quillmoor.Game.Tests.LevelFlow;
 
 /// <summary>Stands in for the player's input manager.</summary>
-internal sealed class ControlProbe : Behaviour, IControllable, IDialogueSpeaker
+internal sealed class ControlProbe : Behaviour, IControllable
 {
     public bool CanControl { get; set; } = true;
-
-    public string CharacterName => "Player";
-
-    public int DefaultStates;
-
-    public void SetDefaultState() => DefaultStates++;
 }
 
 /// <summary>
@@ -31,6 +25,7 @@ internal sealed class FlowLevel : IDisposable
     public GameManager Game = null!;
     public GameObject Player = null!;
     public ControlProbe Control = null!;
+    public HumanoidBehavior Speaker = null!;
     public TimelineHandler PlayerHandler = null!;
     public GameObject Model = null!;
     public UIManager UI = null!;
@@ -71,7 +66,12 @@ internal sealed class FlowLevel : IDisposable
 
         Player = new GameObject("Player");
         Control = Player.AddComponent<ControlProbe>();
+        Speaker = Player.AddComponent<HumanoidBehavior>();
+        Speaker.CharacterName = "Player";
         PlayerHandler = Player.AddComponent<TimelineHandler>();
+        // The character controller hands the model to the cutscene and camera code; a kinematic body keeps it in place.
+        Player.AddComponent<Rigidbody>().IsKinematic = true;
+        Player.AddComponent<CharacterController>().m_Grounder = CharacterBody.SharedGrounder;
         Model = new GameObject("Student 0");
         Model.AddComponent<Animator>();
         Model.Transform.SetParent(Player.Transform, false);

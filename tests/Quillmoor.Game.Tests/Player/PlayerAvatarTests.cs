@@ -35,6 +35,8 @@ public sealed class PlayerAvatarTests
         var animator = avatar.GetComponent<Animator>()!;
         Assert.Same(selected.GetComponent<Animator>(), character.m_Character);
         Assert.Same(selected.Transform, animator.ModelRoot);
+        Assert.Equal(PlayerAvatar.SpeakerName, Assert.Single(avatar.GetComponents<HumanoidBehavior>()).CharacterName);
+        Assert.NotNull(selected.GetComponent<LookAtIKHandler>());
 
         host.Input.Press(KeyCode.W);
         host.StepSeconds(3f);

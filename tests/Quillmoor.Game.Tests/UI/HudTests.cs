@@ -42,6 +42,16 @@ public sealed class HudTests
         Assert.Equal(1f, Time.TimeScale);
         scope.Host.StepSeconds(0.4f);
         Assert.False(ui.PausePanel.ActiveSelf);
+
+        // Escape pauses, and with the panel up it resumes.
+        Tap(scope.Host, KeyCode.Escape);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.True(ui.PausePanel.ActiveSelf);
+        scope.Host.StepSeconds(0.5f);
+        Tap(scope.Host, KeyCode.Escape);
+        Assert.Equal(1f, Time.TimeScale);
+        scope.Host.StepSeconds(0.4f);
+        Assert.False(ui.PausePanel.ActiveSelf);
     }
 
     [Fact]
@@ -58,7 +68,7 @@ public sealed class HudTests
         Tap(scope.Host, KeyCode.F);
         scope.Host.StepSeconds(1.05f);
         Assert.True(ui.MissionFailedPanel.ActiveSelf);
-        Tap(scope.Host, KeyCode.Escape);
+        Tap(scope.Host, KeyCode.X);
         Assert.False(ui.MissionCompletePanel.ActiveSelf);
         Assert.False(ui.IsFocus);
 

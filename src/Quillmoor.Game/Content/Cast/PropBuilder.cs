@@ -35,7 +35,7 @@ internal static class PropBuilder
             Phone(rightHand),
             Pen(rightHand),
             Book(leftHand),
-            CameraMount(head),
+            CameraMount(root, head),
             Basketball(chest),
         ];
         foreach (var prop in props) prop.SetActive(false);
@@ -84,11 +84,14 @@ internal static class PropBuilder
         return prop;
     }
 
-    /// <summary>A close-up shot of the face: a virtual camera that shows itself when the prop is shown.</summary>
-    private static GameObject CameraMount(Transform head)
+    /// <summary>
+    /// A close-up shot of the face: a virtual camera that shows itself when the prop is shown. It rides on the
+    /// model root, not the head, so the shot stays steady while the head nods.
+    /// </summary>
+    private static GameObject CameraMount(Transform root, Transform head)
     {
-        var centre = HumanoidRig.HeadCentre;
-        var prop = Prop(head, StudentProps.Names[StudentProps.CameraMount], centre + CameraMountOffset);
+        var face = root.InverseTransformPoint(head.TransformPoint(HumanoidRig.HeadCentre));
+        var prop = Prop(root, StudentProps.Names[StudentProps.CameraMount], face + CameraMountOffset);
         prop.Transform.LocalRotation = MathX.LookRotation(-CameraMountOffset);
         var shot = prop.AddComponent<VirtualCamera>();
         shot.FieldOfView = 35f;

@@ -24,7 +24,7 @@ public class TimelineController : Behaviour
         var timeline = playableDirector.Timeline;
         if (timeline is null) return;
         var manager = GameManager.Instance;
-        var model = manager?.Player?.GetComponent<TimelineHandler>()?.m_Character;
+        var model = manager?.Player?.GetComponent<CharacterController>()?.m_Character;
         var brain = CameraManager.Instance?.CameraBrain;
         foreach (var track in timeline.OutputTracks)
         {

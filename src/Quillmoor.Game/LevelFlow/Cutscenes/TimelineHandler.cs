@@ -19,13 +19,6 @@ public class TimelineHandler : Behaviour, IAvatarModelReceiver
     private TimelineManager? m_TimelineManager;
     private bool isInit;
 
-    /// <summary>The transform of the player's character model, taken from the handler on the avatar root.</summary>
-    public static Transform? PlayerModelOf(GameManager manager)
-    {
-        var model = manager.Player?.GetComponent<TimelineHandler>()?.m_Character;
-        return model.Exists() ? model.Transform : null;
-    }
-
     public void ReceiveModel(GameObject model) => m_Character = model.GetComponent<Animator>();
 
     /// <summary>Remembers the root's animator and its controller, and finds the timeline manager.</summary>

@@ -12,7 +12,7 @@ using Quillmoor.Engine;
 /// </summary>
 public class Instance_Manager : Behaviour
 {
-    /// <summary>Character whose model is drawn a little small and is scaled up by <see cref="Scale_Player"/>.</summary>
+    /// <summary>The one character whose model <see cref="Scale_Player"/> scales up, slightly.</summary>
     public const int ScaledCharacter = 3;
 
     public const float PlayerScale = 1.03f;

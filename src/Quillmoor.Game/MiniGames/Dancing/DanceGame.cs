@@ -18,7 +18,7 @@ public sealed class DanceGame
     public const float BarHeight = 54f;
 
     private static readonly Color ZoneColor = Color.FromHex("#FFC93C");
-    private static readonly Color StarOff = new(1f, 1f, 1f, 0.55f);
+    private static readonly Color StarOff = Color.FromHex("#C9D1DE");
 
     public required GameObject Root { get; init; }
     public required Dancing_Manager Manager { get; init; }
@@ -27,8 +27,10 @@ public sealed class DanceGame
     public required Slider Bar { get; init; }
     public required RectTransform TargetZone { get; init; }
     public required RectTransform HandleImage { get; init; }
-    public required Text Perfect { get; init; }
-    public required Text Failed { get; init; }
+    /// <summary>The "PERFECT!" badge (tweens "Perfect").</summary>
+    public required Image Perfect { get; init; }
+    /// <summary>The "FAILED!" badge (tweens "Failed").</summary>
+    public required Image Failed { get; init; }
     public required IReadOnlyList<Icon> Stars { get; init; }
     /// <summary>The run counter at the top right of the panel ("Run 1 / 3"); the scene writes it.</summary>
     public required Text RunLabel { get; init; }
@@ -59,8 +61,8 @@ public sealed class DanceGame
 
         var (bar, zone, handle, handleImage) = TimingBar(panel.Transform);
         var button = CreateDanceButton(root);
-        var perfect = Feedback(root, "Perfect", "PERFECT!", UIStyle.Gold);
-        var failed = Feedback(root, "Failed", "FAILED!", UIStyle.Danger);
+        var perfect = Feedback(root, "Perfect", "PERFECT!", UIStyle.Success, stars: true);
+        var failed = Feedback(root, "Failed", "FAILED!", UIStyle.Danger, stars: false);
 
         var manager = canvas.GameObject.AddComponent<Dancing_Manager>();
         manager.Handle = handle.GameObject;
@@ -190,19 +192,29 @@ public sealed class DanceGame
         return button;
     }
 
-    // Big bold feedback words: pop in with an overshoot, hold, fade out and hide.
-    private static Text Feedback(Transform root, string id, string word, Color color)
+    // A feedback badge: a bold white word on a rounded ribbon, flanked by stars for a success; it pops in with an overshoot,
+    // holds, fades out and hides.
+    private static Image Feedback(Transform root, string id, string word, Color color, bool stars)
     {
-        var rect = UIElement.Create(word, root);
-        rect.Place(new Vector2(0.5f, 0.66f), Vector2.Zero, new Vector2(900f, 170f));
-        var text = rect.GameObject.AddComponent<Text>();
-        text.Content = word;
-        text.FontSize = 132f;
-        text.Bold = true;
-        text.Color = color;
+        var badge = Panel(root, word, new Vector2(0.5f, 0.74f), Vector2.Zero, new Vector2(700f, 170f), color);
+        badge.CornerRadius = 85f;
+        badge.RaycastTarget = false;
+        var rim = UIElement.Create<Image>("Rim", badge.Transform);
+        rim.Color = UIStyle.Lighter(color, 0.25f);
+        rim.CornerRadius = 70f;
+        rim.RaycastTarget = false;
+        rim.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 8f), new Vector2(660f, 130f));
+        var core = UIElement.Create<Image>("Core", badge.Transform);
+        core.Color = color;
+        core.CornerRadius = 62f;
+        core.RaycastTarget = false;
+        core.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 2f), new Vector2(640f, 124f));
+        var text = Label(badge.Transform, "Word", word, 104f, UIStyle.TextLight, bold: true);
         text.Shadow = true;
-        text.RaycastTarget = false;
-        var tweens = rect.GameObject.AddComponent<Tweener>();
+        for (var side = -1f; stars && side <= 1f; side += 2f)
+            Glyph(badge.Transform, "Star", IconShape.Star, new Vector2(0.5f + side * 0.5f, 0.5f), new Vector2(side * 10f, 10f), 120f, UIStyle.Gold);
+        badge.GameObject.AddComponent<UIGroup>().BlocksRaycasts = false;
+        var tweens = badge.GameObject.AddComponent<Tweener>();
         tweens.Add(new Tween
         {
             Id = id, Kind = TweenKind.Scale, HasFrom = true, FromVector = new Vector3(0.35f), ToVector = Vector3.One,
@@ -213,8 +225,8 @@ public sealed class DanceGame
             Id = id, Kind = TweenKind.Fade, HasFrom = true, FromValue = 1f, ToValue = 0f,
             Duration = 0.35f, Delay = 0.9f, Ease = EaseType.InQuad, PlayOnEnable = false,
         });
-        fade.OnComplete.AddListener(() => rect.GameObject.SetActive(false));
-        rect.GameObject.SetActive(false);
-        return text;
+        fade.OnComplete.AddListener(() => badge.GameObject.SetActive(false));
+        badge.GameObject.SetActive(false);
+        return badge;
     }
 }

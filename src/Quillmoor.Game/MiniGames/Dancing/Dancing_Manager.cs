@@ -92,10 +92,18 @@ public class Dancing_Manager : Behaviour
         {
             Dance_Slider.Value += Move_Speed * Time.DeltaTime;
             var distance = Vector2.Distance(ScreenPosition(Handle.Transform), ScreenPosition(Target_Handle.Transform));
-            Log.Info("distance = " + Math.Clamp(distance, 1f, 2f));
+            Log.Info(DistanceLine(Math.Clamp(distance, 1f, 2f)));
             yield return null;
         }
     }
+
+    private const string DistancePrefix = "distance = ";
+    private static readonly string NearLine = DistancePrefix + 1f;
+    private static readonly string FarLine = DistancePrefix + 2f;
+
+    // The handle is nearly always more than two pixels from the zone: the common lines are made once.
+    private static string DistanceLine(float clamped) =>
+        clamped >= 2f ? FarLine : clamped <= 1f ? NearLine : DistancePrefix + clamped;
 
     // Interface elements are placed by their rectangles; anything else by its transform.
     private static Vector2 ScreenPosition(Transform t) =>

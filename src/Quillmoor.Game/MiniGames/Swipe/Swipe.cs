@@ -11,8 +11,8 @@ using Quillmoor.Engine;
 public class Swipe : Behaviour
 {
     public int Mask = Physics.DefaultRaycastLayers;
-    public bool Up_Swipe = true;
-    public bool Down_Swipe = true;
+    public bool Up_Swipe;
+    public bool Down_Swipe;
     public readonly SceneEvent UpSwipe_Event = new();
     public readonly SceneEvent Down_Swipe_Event = new();
     public Camera? camera;

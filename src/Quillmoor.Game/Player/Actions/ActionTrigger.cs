@@ -9,7 +9,7 @@ namespace Kovra;
 /// performer on that spot for a short while (snapping every frame, or blending towards it). It is in the tick
 /// list only while it places its performer.
 /// </summary>
-public class ActionTrigger : ManagedBehaviour
+public class ActionTrigger : ManagedBehaviour, IDialogueAction
 {
     /// <summary>Seconds the performer is snapped to the spot.</summary>
     public const float SnapSeconds = 0.5f;

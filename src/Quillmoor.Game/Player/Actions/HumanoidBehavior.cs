@@ -6,9 +6,10 @@ namespace Kovra;
 /// <summary>
 /// The acting side of a character root that carries the character's animator: plays named action states
 /// (framed by the bool "Action" and the state "None"), passes the action's clip markers on to the level, and
-/// turns the character towards things. Starts its default action when it first becomes active.
+/// turns the character towards things. Starts its default action when it first becomes active. As the speaker of
+/// a conversation it gives the dialogue box its name and returns to its default action at the end.
 /// </summary>
-public class HumanoidBehavior : Behaviour
+public class HumanoidBehavior : Behaviour, IDialogueSpeaker
 {
     /// <summary>Cross-fade into an action, in seconds.</summary>
     public const float ActionFade = 0.1f;
@@ -35,6 +36,8 @@ public class HumanoidBehavior : Behaviour
 
     /// <summary>Receives the clip markers of the current action.</summary>
     public AnimationEventTriggers? AnimationTriggers { get; set; }
+
+    string IDialogueSpeaker.CharacterName => CharacterName;
 
     // Fetched when first needed as well, so an action started before this object's first frame still plays.
     private Animator? Animator => m_Animator ??= GetComponent<Animator>();

@@ -90,7 +90,7 @@ public static class CharacterSelectionScene
 
         var left = FrontEndKit.Arrow(u, "Left", right: false, new Vector2(0.5f, 0.5f), new Vector2(80f, -30f));
         var right = FrontEndKit.Arrow(u, "Right", right: true, new Vector2(0.5f, 0.5f), new Vector2(620f, -30f));
-        var footer = FrontEndKit.Footer(u, count, new Vector2(115f, 70f));
+        var footer = FrontEndKit.Footer(u, count, new Vector2(40f, 70f));
 
         var select = TextButton(u, "Select", "Select", UIStyle.Success, new Vector2(1f, 0f), new Vector2(-260f, 110f), new Vector2(400f, 120f), IconShape.Check);
         PopIn(select.GameObject.AddComponent<Tweener>(), "Select", select.GameObject).PlayOnEnable = false;
@@ -117,11 +117,11 @@ public static class CharacterSelectionScene
         FadeTo(fade.GameObject.AddComponent<Tweener>(), "Selection_Fade", fade.GameObject, 0f, 0.55f, 0.8f);
         fade.GameObject.SetActive(false);
 
-        var transition = Panel(root, "Transition", FrontEndKit.Centre, new Vector2(380f, 0f), new Vector2(900f, 260f), UIStyle.Panel);
+        var transition = UIElement.Create("Transition", root);
+        transition.Place(new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(980f, 220f));
         var picture = UIElement.Create<Image>("Picture", transition.Transform);
         picture.Rect.Stretch();
-        picture.Rect.OffsetMin = new Vector2(14f, 14f);
-        picture.Rect.OffsetMax = new Vector2(-14f, -14f);
+        picture.Shadow = true;
         picture.RaycastTarget = false;
         var pickedText = Label(transition.Transform, "Picked", "", 64f, Color.White, bold: true);
         pickedText.Shadow = true;

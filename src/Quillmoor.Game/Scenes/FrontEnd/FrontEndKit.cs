@@ -70,9 +70,8 @@ public static class FrontEndKit
             if (i == 0)
             {
                 // The first page is on show when the screen opens.
-                dot.Color = UIStyle.Primary;
-                dot.Transform.LocalScale = new Vector3(1.45f);
-                scale.PlayOnEnable = color.PlayOnEnable = false;
+                scale.Complete();
+                color.Complete();
             }
             markers.Add(dot);
         }

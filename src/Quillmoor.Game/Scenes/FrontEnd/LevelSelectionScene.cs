@@ -47,7 +47,7 @@ public static class LevelSelectionScene
         lockLabel.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 215f), new Vector2(500f, 70f));
         PopIn(lockLabel.GameObject.AddComponent<Tweener>(), "Lock", lockLabel.GameObject).PlayOnEnable = false;
         var play = TextButton(info.Transform, "Play", "Play", UIStyle.Success, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(460f, 120f), IconShape.Play);
-        var watch = TextButton(root, "Watch To Unlock", "Watch to unlock", UIStyle.Gold, FrontEndKit.Centre, new Vector2(495f, -385f), new Vector2(520f, 100f), IconShape.Lock);
+        var watch = TextButton(root, "Watch To Unlock", "Watch to unlock", UIStyle.Primary, FrontEndKit.Centre, new Vector2(495f, -385f), new Vector2(520f, 100f), IconShape.Lock);
         watch.GameObject.SetActive(false);
 
         var left = FrontEndKit.Arrow(root, "Left", right: false, new Vector2(0f, 0.5f), new Vector2(30f, -20f), 120f);

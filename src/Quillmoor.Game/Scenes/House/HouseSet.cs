@@ -42,7 +42,8 @@ public static class HouseSet
     private const float ParapetHeight = 1.1f;
     private const float UpperFloor = StoreyHeight;
 
-    private static Material Hall => Palette.Exterior;
+    /// <summary>The hall and the landing share the warm white of the outside walls.</summary>
+    private static Material HallWalls => Palette.Exterior;
 
     public static HouseAnchors Build(Transform? parent = null)
     {
@@ -92,27 +93,27 @@ public static class HouseSet
 
         // Ground storey. The west wing's walls rise to the top of the upper slab and hide its edges.
         WallAlongX(shell, "Wall_Front_Living", 0f, -12.1f, -1f, 0f, wing, outside, Palette.Living, Opening.Window(-9f, 1.8f), Opening.Window(-4.5f, 1.8f));
-        WallAlongX(shell, "Wall_Front_Hall", 0f, -1f, 3f, 0f, h, outside, Hall, Opening.Door(1.75f, 1.4f));
+        WallAlongX(shell, "Wall_Front_Hall", 0f, -1f, 3f, 0f, h, outside, HallWalls, Opening.Door(1.75f, 1.4f));
         WallAlongX(shell, "Wall_Front_Kitchen", 0f, 3f, 10.1f, 0f, h, outside, Palette.Kitchen, Opening.Window(5f, 1.6f), Opening.Window(8.2f, 1.6f));
         WallAlongX(shell, "Wall_Back_Living", 8f, -12.1f, -1f, 0f, wing, Palette.Living, outside, Opening.Window(-9.5f, 1.6f), Opening.Window(-7f, 1.6f));
-        WallAlongX(shell, "Wall_Back_Hall", 8f, -1f, 3f, 0f, h, Hall, outside, Opening.Window(1.9f, 1.2f));
+        WallAlongX(shell, "Wall_Back_Hall", 8f, -1f, 3f, 0f, h, HallWalls, outside, Opening.Window(1.9f, 1.2f));
         WallAlongX(shell, "Wall_Back_Kitchen", 8f, 3f, 10.1f, 0f, h, Palette.Kitchen, outside, Opening.Window(6.4f, 1.2f, 1.15f));
         WallAlongZ(shell, "Wall_West_Living", -12f, 0.1f, 7.9f, 0f, wing, outside, Palette.Living, Opening.Window(2.4f, 1.6f));
-        WallAlongZ(shell, "Wall_Living_Hall", -1f, 0.1f, 7.9f, 0f, wing, Palette.Living, Hall, Opening.Door(7.15f, 1.4f));
-        WallAlongZ(shell, "Wall_Hall_Kitchen", 3f, 0.1f, 7.9f, 0f, h, Hall, Palette.Kitchen, Opening.Door(4f, 2f));
+        WallAlongZ(shell, "Wall_Living_Hall", -1f, 0.1f, 7.9f, 0f, wing, Palette.Living, HallWalls, Opening.Door(7.15f, 1.4f));
+        WallAlongZ(shell, "Wall_Hall_Kitchen", 3f, 0.1f, 7.9f, 0f, h, HallWalls, Palette.Kitchen, Opening.Door(4f, 2f));
         WallAlongZ(shell, "Wall_East_Kitchen", 10f, 0.1f, 7.9f, 0f, h, Palette.Kitchen, outside, Opening.Window(4f, 2f));
 
         // Upper storey of the west wing. The front is a low parapet (the cut-away side).
         var up = UpperFloor;
         WallAlongX(shell, "Parapet_Front_Bedroom", 0f, -12.1f, -6f, up, ParapetHeight, outside, Palette.Bedroom);
-        WallAlongX(shell, "Parapet_Front_Landing", 0f, -6f, -0.9f, up, ParapetHeight, outside, Hall);
+        WallAlongX(shell, "Parapet_Front_Landing", 0f, -6f, -0.9f, up, ParapetHeight, outside, HallWalls);
         WallAlongX(shell, "Wall_Back_Bedroom", 8f, -12.1f, -6f, up, UpperWallHeight, Palette.Bedroom, outside, Opening.Window(-9.8f, 1.6f));
         WallAlongX(shell, "Wall_Back_Bathroom", 8f, -6f, -0.9f, up, UpperWallHeight, Palette.BathroomTile, outside, Opening.Window(-2.8f, 1.0f, 1.3f));
         WallAlongZ(shell, "Wall_West_Bedroom", -12f, 0.1f, 7.9f, up, UpperWallHeight, outside, Palette.Bedroom, Opening.Window(6.9f, 1.2f));
-        WallAlongZ(shell, "Wall_Bedroom_Landing", -6f, 0.1f, 2.6f, up, UpperWallHeight, Palette.Bedroom, Hall, Opening.Door(1.3f, 1.4f));
+        WallAlongZ(shell, "Wall_Bedroom_Landing", -6f, 0.1f, 2.6f, up, UpperWallHeight, Palette.Bedroom, HallWalls, Opening.Door(1.3f, 1.4f));
         WallAlongZ(shell, "Wall_Bedroom_Bathroom", -6f, 2.6f, 7.9f, up, UpperWallHeight, Palette.Bedroom, Palette.BathroomTile);
-        WallAlongX(shell, "Wall_Landing_Bathroom", 2.6f, -5.9f, -1.1f, up, UpperWallHeight, Hall, Palette.BathroomTile, Opening.Door(-3.5f, 1.4f));
-        WallAlongZ(shell, "Wall_East_Landing", -1f, 0.1f, 2.6f, up, UpperWallHeight, Hall, outside, Opening.Door(0.92f, 1.4f));
+        WallAlongX(shell, "Wall_Landing_Bathroom", 2.6f, -5.9f, -1.1f, up, UpperWallHeight, HallWalls, Palette.BathroomTile, Opening.Door(-3.5f, 1.4f));
+        WallAlongZ(shell, "Wall_East_Landing", -1f, 0.1f, 2.6f, up, UpperWallHeight, HallWalls, outside, Opening.Door(0.92f, 1.4f));
         WallAlongZ(shell, "Wall_East_Bathroom", -1f, 2.6f, 7.9f, up, UpperWallHeight, Palette.BathroomTile, outside);
 
         // A wooden band marks the upper floor on the outside, and caps finish the parapet.
@@ -201,7 +202,7 @@ public static class HouseSet
 
         // The flight climbs towards the front, onto a platform in the front corner at the upper floor's height.
         Stairs(hall, "Stairs", new Vector3(stairX, 0f, 6.4f), 180f, width, StoreyHeight, 16);
-        Solid(hall, "Stairs_Platform_Base", Hall, new Vector3(stairX, 1.5f, 0.85f), new Vector3(width, 3f, 1.5f));
+        Solid(hall, "Stairs_Platform_Base", HallWalls, new Vector3(stairX, 1.5f, 0.85f), new Vector3(width, 3f, 1.5f));
         Floor(hall, "Stairs_Platform", Palette.Wood, new Vector3(stairX, StoreyHeight - 0.1f, 0.85f), new Vector3(width, 0.2f, 1.5f));
         Block(hall, "Cupboard_Door", Palette.Wood, new Vector3(stairX + width / 2f + 0.01f, 1f, 0.85f), new Vector3(0.02f, 1.9f, 0.8f));
         const float railX = stairX + width / 2f + 0.05f;
@@ -304,8 +305,8 @@ public static class HouseSet
         Block(room, "School_Bag", Palette.Fabric, new Vector3(-10.6f, 0.2f, 1.2f), new Vector3(0.35f, 0.4f, 0.18f), new Vector3(0f, 25f, 0f));
         SetView.RoomLight(room, "Light_Bedroom", new Vector3(-9f, 2.5f, 4f), 8f);
 
-        var toDoor = new Vector2(-6f - -9.4f, 1.3f - 4.6f);
-        var spawn = Anchor(room, "Spawn_Bedroom", new Vector3(-9.4f, 0f, 4.6f), MathF.Atan2(toDoor.X, toDoor.Y) * MathX.Rad2Deg);
+        var spawnAt = new Vector3(-9.4f, 0f, 4.6f);
+        var spawn = Anchor(room, "Spawn_Bedroom", spawnAt, YawTowards(spawnAt, new Vector3(-6f, 0f, 1.3f)));
         var desk = Anchor(room, "Bedroom_Desk", new Vector3(-10.9f, 0f, 2.2f), -90f);
         return (spawn, desk, clock);
     }
@@ -379,8 +380,7 @@ public static class HouseSet
         var hoop = Anchor(garden, "Garden_Hoop", court + new Vector3(0f, rimHeight, 2.85f));
         var throwSpot = Anchor(garden, "Garden_Throw_Spot", court, 0f);
         var sisterAt = court + new Vector3(-2.6f, 0f, -1.2f);
-        var toHoop = hoop.Position - sisterAt;
-        var sister = Anchor(garden, "Sister_Spot", sisterAt, MathF.Atan2(toHoop.X, toHoop.Z) * MathX.Rad2Deg);
+        var sister = Anchor(garden, "Sister_Spot", sisterAt, YawTowards(sisterAt, hoop.Position));
         return (hoop, throwSpot, sister);
     }
 

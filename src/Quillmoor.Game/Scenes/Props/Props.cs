@@ -31,6 +31,9 @@ public static partial class Props
     public static Transform Anchor(Transform parent, string name, Vector3 position, float yaw = 0f) =>
         Group(name, parent, position, yaw).Transform;
 
+    /// <summary>The turn about Y (degrees) that faces from one point towards another on the ground plane.</summary>
+    public static float YawTowards(Vector3 from, Vector3 to) => MathF.Atan2(to.X - from.X, to.Z - from.Z) * MathX.Rad2Deg;
+
     /// <summary>A decorative primitive: a mesh of the given size centred at a local position.</summary>
     public static GameObject Part(Transform parent, string name, Mesh mesh, Material material, Vector3 centre, Vector3 scale,
         Vector3 euler = default, bool shadow = false)

@@ -3,17 +3,24 @@ using Quillmoor.Engine;
 
 namespace Quillmoor.Game.Tests.MiniGames.Swipe;
 
-public sealed class SwipeTests
+public sealed class SwipeTests : IDisposable
 {
-    private static (HeadlessHost Host, global::Swipe Swipe, List<string> Events, List<string> Log) Scene()
+    private readonly List<string> log = [];
+
+    public SwipeTests() => Log.Written += Record;
+
+    public void Dispose() => Log.Written -= Record;
+
+    private void Record(LogLevel level, string text) => log.Add(text);
+
+    private (HeadlessHost Host, global::Swipe Swipe, List<string> Events, List<string> Log) Scene()
     {
         var host = new HeadlessHost();
         Log.ToConsole = false;
         Log.ToFile = false;
         Screen.SetResolution(1920, 1080, false);
-        var log = new List<string>();
-        Log.Written += (_, text) => log.Add(text);
         var swipe = new GameObject("Swipe").AddComponent<global::Swipe>();
+        swipe.Up_Swipe = swipe.Down_Swipe = true;
         var events = new List<string>();
         swipe.UpSwipe_Event.AddListener(() => events.Add("up"));
         swipe.Down_Swipe_Event.AddListener(() => events.Add("down"));
