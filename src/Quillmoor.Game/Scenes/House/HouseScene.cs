@@ -69,7 +69,7 @@ public static class HouseScene
         music.AddComponent<BGM>();
     }
 
-    /// <summary>The avatar with every selectable student under it, on the level's controller, able to act.</summary>
+    /// <summary>The avatar with every selectable student under it, on the level's controller (the prefab makes it able to act and speak).</summary>
     private static GameObject Player(HouseAnchors set)
     {
         var models = new List<GameObject>();
@@ -78,8 +78,6 @@ public static class HouseScene
         LevelOne.AddStates(controller);
         var player = PlayerAvatar.Create(null, models, controller);
         player.Transform.SetPositionAndRotation(set.SpawnBedroom.Position, set.SpawnBedroom.Rotation);
-        var actor = player.AddComponent<HumanoidBehavior>();
-        actor.CharacterName = "You";
         return player;
     }
 

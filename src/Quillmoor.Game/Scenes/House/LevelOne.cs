@@ -263,19 +263,17 @@ public static class LevelOne
     {
         var talk = new GameObject("Talk to Mom").AddComponent<DialogueTrigger>();
         talk.Transform.SetParent(level);
-        var speaker = new Speaker(mom);
-        var talking = new Acting(momTalks);
         talk.dialogues = new Dialogues
         {
-            Human = speaker,
+            Human = mom,
             Focus = Shot("Mom Close-up", level, new Vector3(4.9f, 1.6f, 3.9f), MomAt + new Vector3(0f, 1.45f, 0f), 45f),
             BlendModeStart = CameraBlendDefinition.EaseInOut(1f),
             BlendModeEnd = CameraBlendDefinition.EaseInOut(1.2f),
             dialogue =
             [
-                new Dialogue { sentences = "Good morning, sleepyhead! Did the alarm wake you?", Actions = talking },
-                new Dialogue { sentences = "Breakfast is nearly ready. Go and brush your teeth first.", Actions = talking },
-                new Dialogue { sentences = "And your sister wants to dance with you in the living room!", Actions = talking },
+                new Dialogue { sentences = "Good morning, sleepyhead! Did the alarm wake you?", Actions = momTalks },
+                new Dialogue { sentences = "Breakfast is nearly ready. Go and brush your teeth first.", Actions = momTalks },
+                new Dialogue { sentences = "And your sister wants to dance with you in the living room!", Actions = momTalks },
             ],
         };
         return talk;
@@ -483,18 +481,5 @@ public static class LevelOne
         static Pose Scrub(float side) => CastClips.Stand().Set(Head, 6f, 0f, side * 0.3f)
             .Set(RightUpperArm, -45f, 0f, 28f + side).Set(RightLowerArm, -128f, 18f + side * 2f);
         return Pose.Clip(BrushState, 0.5f, true, (0f, Scrub(-6f)), (0.25f, Scrub(6f)));
-    }
-
-    /// <summary>A family member as the dialogue's speaker: the name in the box, the default action at the end.</summary>
-    private sealed class Speaker(HumanoidBehavior person) : IDialogueSpeaker
-    {
-        public string CharacterName => person.CharacterName;
-        public void SetDefaultState() => person.SetDefaultState();
-    }
-
-    /// <summary>An action started by a dialogue sentence.</summary>
-    private sealed class Acting(ActionTrigger trigger) : IDialogueAction
-    {
-        public void SetAction() => trigger.SetAction();
     }
 }
