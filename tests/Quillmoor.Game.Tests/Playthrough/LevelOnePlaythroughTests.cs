@@ -15,9 +15,16 @@ public sealed class LevelOnePlaythroughTests
         var cashBefore = PlaythroughPlayer.Data.Cash;
         Assert.Equal(0, PlaythroughPlayer.Data.Current_Level);
 
-        // The wake-up cutscene runs to its end by itself.
+        // The wake-up cutscene runs to its end by itself: the student wakes on the bed edge under the drifting camera.
+        play.Host.StepSeconds(1f);
+        var root = PlaythroughPlayer.PlayerRoot;
+        Assert.True(root.GetComponent<Animator>()!.GetCurrentStateInfo(0).IsName(LevelOne.WakeUpState));
+        Assert.Equal("Bedroom Drift", EngineObject.FindObjectOfType<CameraBrain>()!.ActiveVirtualCamera!.GameObject.Name);
+        var steps = root.GetComponent<StepsManager>()!;
+        Assert.Same(GameSounds.WoodSteps, steps.clips);
         play.WaitForTask("Say good morning to Mom", 15f);
         play.WalkAlong(LevelOne.ToKitchen);
+        Assert.Same(GameSounds.TileSteps, steps.clips);
         play.ReadConversation();
 
         play.WaitForTask("Brush your teeth");
