@@ -51,6 +51,8 @@ public sealed class LevelOnePlaythroughTests
         Assert.Equal(cashBefore + 500, saved.Cash);
         Assert.Equal(1, saved.Unlocked_Level);
 
+        Assert.Empty(play.Run.Folder.Problems);
+
         play.Tap(FrontEndRun.Button("Next"));
         play.Wait(() => PlaythroughPlayer.Data.Current_Level == 1, 2f);
         play.Wait(() => ActivityManager.Instance?.currentActivity is { } a && a.GameObject.ActiveSelf && a.GameObject.Name.StartsWith("Level 2", StringComparison.Ordinal), 30f);
