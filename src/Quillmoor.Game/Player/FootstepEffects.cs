@@ -36,7 +36,8 @@ public static class FootstepEffects
         system.Material = printMaterial.Value;
         system.StartLifetime = 6f;
         system.StartSpeed = 0f;
-        system.StartSize = 0.2f;
+        // A little longer than a shoe: the sole picture has a soft margin, and prints must read from the gameplay camera.
+        system.StartSize = 0.3f;
         system.StartColor = Color.FromHex("#4A3826").WithAlpha(0.75f);
         system.ColorOverLifetime = new ColorOverLifetime(Color.White, Color.White.WithAlpha(0f));
         system.MaxParticles = 48;
