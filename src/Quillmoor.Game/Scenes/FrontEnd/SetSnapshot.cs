@@ -4,7 +4,7 @@ using Quillmoor.Engine;
 /// <summary>
 /// Renders the mesh renderers under a root into a texture, in software, through a perspective lens: flat
 /// shading by the sun and the ambient light, distance fog and the sky gradient, as the game draws its sets.
-/// The level screen uses it once per run for its pictures of the level scenes.
+/// The level screen uses it once for each of its pictures of the level scenes.
 /// </summary>
 public static class SetSnapshot
 {
