@@ -26,6 +26,15 @@ public sealed class HeadlessHost
     /// <summary>Runs frames until at least the given seconds of real time have passed.</summary>
     public void StepSeconds(float seconds) => Step(Math.Max(1, (int)MathF.Ceiling(seconds / FrameTime - 1e-4f)));
 
+    /// <summary>Presses a key for one frame and releases it for the next, as a quick tap does.</summary>
+    public void Tap(KeyCode key)
+    {
+        Input.Press(key);
+        Step();
+        Input.Release(key);
+        Step();
+    }
+
     /// <summary>Runs frames until the condition holds; false if it did not within the limit.</summary>
     public bool StepUntil(Func<bool> condition, int maxFrames = 6000)
     {

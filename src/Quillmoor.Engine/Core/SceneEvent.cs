@@ -6,9 +6,7 @@ namespace Quillmoor.Engine;
 /// </summary>
 public sealed class SceneEvent
 {
-    private readonly List<Action> listeners = [];
-    private readonly List<Action> snapshot = [];
-    private int depth;
+    private readonly Listeners<Action> listeners = new();
 
     public int ListenerCount => listeners.Count;
 
@@ -22,11 +20,7 @@ public sealed class SceneEvent
     public void Invoke()
     {
         if (listeners.Count == 0) return;
-        // A listener may raise this same event again; the inner call gets a copy of its own.
-        var calls = depth == 0 ? snapshot : new List<Action>(listeners.Count);
-        calls.Clear();
-        calls.AddRange(listeners);
-        depth++;
+        var calls = listeners.BeginCalls();
         try
         {
             for (var i = 0; i < calls.Count; i++)
@@ -43,8 +37,7 @@ public sealed class SceneEvent
         }
         finally
         {
-            depth--;
-            calls.Clear();
+            listeners.EndCalls(calls);
         }
     }
 
@@ -58,7 +51,7 @@ public sealed class SceneEvent
 /// <summary>A scene event that hands one value to its listeners.</summary>
 public sealed class SceneEvent<T>
 {
-    private readonly List<Action<T>> listeners = [];
+    private readonly Listeners<Action<T>> listeners = new();
 
     public int ListenerCount => listeners.Count;
 
@@ -68,18 +61,62 @@ public sealed class SceneEvent<T>
 
     public void RemoveAllListeners() => listeners.Clear();
 
+    /// <summary>Calls every listener in order with <paramref name="value"/>; one that fails is logged and the rest still run.</summary>
     public void Invoke(T value)
     {
-        foreach (var listener in listeners.ToArray())
+        if (listeners.Count == 0) return;
+        var calls = listeners.BeginCalls();
+        try
         {
-            try
+            for (var i = 0; i < calls.Count; i++)
             {
-                listener(value);
-            }
-            catch (Exception e)
-            {
-                Log.Error($"A scene event listener failed: {e}");
+                try
+                {
+                    calls[i](value);
+                }
+                catch (Exception e)
+                {
+                    Log.Error($"A scene event listener failed: {e}");
+                }
             }
         }
+        finally
+        {
+            listeners.EndCalls(calls);
+        }
+    }
+}
+
+/// <summary>
+/// The listeners of a scene event and the copy a call walks, so listeners may add or remove listeners as they
+/// run. The copy is reused, so raising an event allocates nothing; a listener that raises the same event again
+/// gets a copy of its own.
+/// </summary>
+internal sealed class Listeners<TListener>
+{
+    private readonly List<TListener> all = [];
+    private readonly List<TListener> snapshot = [];
+    private int depth;
+
+    public int Count => all.Count;
+
+    public void Add(TListener listener) => all.Add(listener);
+
+    public void Remove(TListener listener) => all.Remove(listener);
+
+    public void Clear() => all.Clear();
+
+    public List<TListener> BeginCalls()
+    {
+        var calls = depth == 0 ? snapshot : new List<TListener>(all.Count);
+        calls.AddRange(all);
+        depth++;
+        return calls;
+    }
+
+    public void EndCalls(List<TListener> calls)
+    {
+        depth--;
+        calls.Clear();
     }
 }

@@ -5,17 +5,20 @@ internal static class SceneQueries
 {
     [ThreadStatic] private static List<Scene>? scratch;
 
-    private static List<Scene> Scenes()
+    /// <summary>A copy of the loaded scenes, so a search may load or unload scenes as it goes.</summary>
+    private static Scene[] Scenes()
     {
         var list = scratch ??= [];
-        list.Clear();
         SceneManager.CollectLoaded(list);
-        return list;
+        var scenes = list.ToArray();
+        // The scratch list must not keep a run's scenes, and all their objects, alive after a reset.
+        list.Clear();
+        return scenes;
     }
 
     public static T? FindFirst<T>(bool includeInactive) where T : class
     {
-        foreach (var scene in Scenes().ToArray())
+        foreach (var scene in Scenes())
             foreach (var root in scene.RootObjects)
             {
                 var found = root.GetComponentInChildren<T>(includeInactive);
@@ -26,7 +29,7 @@ internal static class SceneQueries
 
     public static void FindAll<T>(List<T> into, bool includeInactive) where T : class
     {
-        foreach (var scene in Scenes().ToArray())
+        foreach (var scene in Scenes())
             foreach (var root in scene.RootObjects)
                 root.GetComponentsInChildren(into, includeInactive);
     }
@@ -38,14 +41,14 @@ internal static class SceneQueries
     public static GameObject[] FindAllByTag(string tag)
     {
         var found = new List<GameObject>();
-        foreach (var scene in Scenes().ToArray())
+        foreach (var scene in Scenes())
             foreach (var root in scene.RootObjects) Collect(root, go => go.CompareTag(tag), found);
         return [.. found];
     }
 
     private static GameObject? FindObject(Func<GameObject, bool> match)
     {
-        foreach (var scene in Scenes().ToArray())
+        foreach (var scene in Scenes())
             foreach (var root in scene.RootObjects)
             {
                 var found = Search(root, match);

@@ -109,6 +109,7 @@ public sealed class ParticleSystem : Renderer
             return;
         }
         foreach (var system in CollectFamily()) system.PlaySelf();
+        Family.Clear();
     }
 
     /// <summary>Stops emitting; live particles play out unless <paramref name="clear"/> removes them at once.</summary>
@@ -120,6 +121,7 @@ public sealed class ParticleSystem : Renderer
             return;
         }
         foreach (var system in CollectFamily()) system.StopSelf(clear);
+        Family.Clear();
     }
 
     /// <summary>Removes every live particle, leaving the playing state as it is.</summary>
@@ -131,6 +133,7 @@ public sealed class ParticleSystem : Renderer
             return;
         }
         foreach (var system in CollectFamily()) system.ClearSelf();
+        Family.Clear();
     }
 
     /// <summary>Adds particles now, playing or not (a switched-off system makes none).</summary>
@@ -195,6 +198,7 @@ public sealed class ParticleSystem : Renderer
         simulationVersion++;
     }
 
+    /// <summary>This system and the live ones below it, in a shared list the caller clears when done (so it keeps no run's objects alive).</summary>
     private List<ParticleSystem> CollectFamily()
     {
         Family.Clear();

@@ -4,6 +4,9 @@ using Quillmoor.Engine;
 /// <summary>One entry of an animation sound table: what plays, and where the particles go, when a clip signals <see cref="SoundName"/>.</summary>
 public sealed class AnimationSoundClip
 {
+    // Made once: GetMask allocates, and footstep signals come many times a second.
+    private static readonly int GroundMask = Layers.GetMask("Default");
+
     public string SoundName = "";
     /// <summary>Played every time.</summary>
     public AudioClip? Sound;
@@ -45,7 +48,7 @@ public sealed class AnimationSoundClip
         if (ParticlePosition.Exists()) particles.Position = ParticlePosition.Position;
         if (Indipendant && particles.Parent is not null) particles.SetParent(null, worldPositionStays: true);
         if (StayGrounded && ParticlePosition.Exists()
-            && Physics.Raycast(ParticlePosition.Position, -Vector3.UnitY, out var hit, float.PositiveInfinity, Layers.GetMask("Default"), QueryTriggerInteraction.Ignore))
+            && Physics.Raycast(ParticlePosition.Position, -Vector3.UnitY, out var hit, float.PositiveInfinity, GroundMask, QueryTriggerInteraction.Ignore))
             particles.Position = hit.Point + Vector3.Transform(GroundedOffset, ParticlePosition.Rotation);
     }
 }

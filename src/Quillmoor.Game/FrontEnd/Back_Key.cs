@@ -7,7 +7,13 @@ using Quillmoor.Engine;
 /// </summary>
 public class Back_Key : Behaviour
 {
-    private static readonly List<Back_Key> Shown = [];
+    /// <summary>The keys shown in this run, in the order they were shown; dropped with the run.</summary>
+    private sealed class ShownKeys : EngineService
+    {
+        public readonly List<Back_Key> Keys = [];
+    }
+
+    private static List<Back_Key> Shown => Runtime.Service<ShownKeys>().Keys;
 
     public Button Target = null!;
 

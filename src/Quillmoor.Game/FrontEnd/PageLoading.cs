@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Quillmoor.Engine;
 
 /// <summary>
@@ -34,7 +33,7 @@ public sealed class PageLoading
         {
             var share = Math.Clamp(operation.Progress / ReadyProgress, 0f, 1f);
             if (UseSlider && Loading_Slider is not null) Loading_Slider.Value = share;
-            if (UseText && loading_text is not null) loading_text.Content = Percent(share);
+            if (UseText && loading_text is not null) loading_text.Content = Kovra.UIManager.Percent(share);
             if (!ready && operation.Progress >= ReadyProgress)
             {
                 ready = true;
@@ -51,7 +50,4 @@ public sealed class PageLoading
             yield return null;
         }
     }
-
-    /// <summary>The whole percentage of a share from 0 to 1, truncated, never above 100.</summary>
-    public static string Percent(float share) => ((int)(Math.Clamp(share, 0f, 1f) * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
 }

@@ -190,13 +190,7 @@ public class Quality_Settings : Behaviour, ISettingsPanel
         }
         else
         {
-            Resolution_Menu.Value = Data.Resolution_index;
-            Bloom_Toggle.IsOn = Data.Bloom;
-            ColorGrading_Toggle.IsOn = Data.Color_Grading;
-            Vignette_Toggle.IsOn = Data.Vignette;
-            RefreshSwitchLabels();
-            Quality_index = Data.TextureQuality;
-            Update_TextureQuality_Field();
+            Update_GUI();
             HighlightAdvanced();
         }
         Apply_Settings();

@@ -7,8 +7,18 @@ using Quillmoor.Engine;
 /// </summary>
 public class ResolutionManager : Behaviour
 {
-    /// <summary>The manager made last.</summary>
-    public static ResolutionManager? Instance { get; private set; }
+    /// <summary>The manager made last in this run.</summary>
+    public static ResolutionManager? Instance
+    {
+        get => Runtime.Service<Latest>().Manager;
+        private set => Runtime.Service<Latest>().Manager = value;
+    }
+
+    /// <summary>Holds the latest manager for one run only, so a reset does not hand out the last run's.</summary>
+    private sealed class Latest : EngineService
+    {
+        public ResolutionManager? Manager;
+    }
 
     private readonly List<int> resolutions = [600, 800, 1024, 1280, 1400, 1600, 1920];
 

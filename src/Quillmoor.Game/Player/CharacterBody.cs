@@ -37,10 +37,10 @@ public static class CharacterBody
     };
 
     /// <summary>What characters stand on: the ground, level geometry, and water surfaces they wade in.</summary>
-    public static int GroundMask => Layers.GetMask("Ground", "Default", "Water");
+    public static readonly int GroundMask = Layers.GetMask("Ground", "Default", "Water");
 
     /// <summary>What stops a character walking on: walls (level geometry) and props.</summary>
-    public static int ObstacleMask => Layers.GetMask("Default", "Props");
+    public static readonly int ObstacleMask = Layers.GetMask("Default", "Props");
 
     /// <summary>
     /// Makes a root named <paramref name="name"/> on <paramref name="layer"/> with <paramref name="models"/> moved

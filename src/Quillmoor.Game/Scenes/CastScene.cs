@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kovra.Scenes;
 using Quillmoor.Engine;
 
 namespace Kovra;
@@ -89,27 +90,17 @@ public static class CastScene
     {
         var length = count * Spacing + 16f;
         var middle = (count - 1) * Spacing / 2f;
-        var stage = new GameObject("Stage");
-        Block(stage, "Floor", Primitives.Box, "#B98152", new Vector3(middle, -0.05f, -12f), new Vector3(length, 0.1f, 28f));
-        Block(stage, "Rug", Primitives.Box, "#D9534F", new Vector3(middle, 0.005f, 0.1f), new Vector3(length - 2f, 0.01f, 1.3f));
-        Block(stage, "Wall", Primitives.Box, "#F3E6C8", new Vector3(middle, 5f, 1.6f), new Vector3(length, 10f, 0.2f));
-        Block(stage, "Trim", Primitives.Box, "#3FA7A0", new Vector3(middle, 0.15f, 1.48f), new Vector3(length, 0.3f, 0.05f));
-        Block(stage, "Rail", Primitives.Box, "#3FA7A0", new Vector3(middle, 1.1f, 1.48f), new Vector3(length, 0.08f, 0.05f));
+        var stage = new GameObject("Stage").Transform;
+        Props.Part(stage, "Floor", Primitives.Box, Paint("#B98152"), new Vector3(middle, -0.05f, -12f), new Vector3(length, 0.1f, 28f));
+        Props.Part(stage, "Rug", Primitives.Box, Paint("#D9534F"), new Vector3(middle, 0.005f, 0.1f), new Vector3(length - 2f, 0.01f, 1.3f));
+        Props.Part(stage, "Wall", Primitives.Box, Paint("#F3E6C8"), new Vector3(middle, 5f, 1.6f), new Vector3(length, 10f, 0.2f));
+        Props.Part(stage, "Trim", Primitives.Box, Paint("#3FA7A0"), new Vector3(middle, 0.15f, 1.48f), new Vector3(length, 0.3f, 0.05f));
+        Props.Part(stage, "Rail", Primitives.Box, Paint("#3FA7A0"), new Vector3(middle, 1.1f, 1.48f), new Vector3(length, 0.08f, 0.05f));
         for (var i = 0; i < count; i += 3)
-            Block(stage, "Poster", Primitives.Box, i % 2 == 0 ? "#FFC93C" : "#8EC9F2", new Vector3(i * Spacing + Spacing / 2f, 1.95f, 1.48f), new Vector3(0.6f, 0.5f, 0.03f));
+            Props.Part(stage, "Poster", Primitives.Box, Paint(i % 2 == 0 ? "#FFC93C" : "#8EC9F2"), new Vector3(i * Spacing + Spacing / 2f, 1.95f, 1.48f), new Vector3(0.6f, 0.5f, 0.03f));
     }
 
-    private static void Block(GameObject parent, string name, Mesh mesh, string hex, Vector3 position, Vector3 scale)
-    {
-        var part = new GameObject(name);
-        part.Transform.SetParent(parent.Transform, false);
-        part.Transform.LocalPosition = position;
-        part.Transform.LocalScale = scale;
-        var renderer = part.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = CastPalette.MaterialFor(Color.FromHex(hex));
-        renderer.Static = true;
-    }
+    private static Material Paint(string hex) => CastPalette.MaterialFor(Color.FromHex(hex));
 }
 
 /// <summary>The keys of the cast scene: picks a character, plays its states, changes its face and keeps the label true.</summary>

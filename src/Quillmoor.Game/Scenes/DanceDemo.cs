@@ -24,7 +24,7 @@ public static class DanceDemo
 
     private static void Build()
     {
-        Lighting();
+        DemoSet.Lighting(sunYaw: 200f);
         Room();
         FootprintTrail.Create("Footprints To The Rug", new Vector3(3.6f, 0f, -3.6f), new Vector3(1.5f, 0f, -1.2f));
         var dancer = Dancer();
@@ -57,20 +57,6 @@ public static class DanceDemo
         game.Result.OnFailed.AddListener(() => failed.SetActive(true));
         game.Result.OnPassed.AddListener(() => game.Root.SetActive(false));
         game.Result.OnFailed.AddListener(() => game.Root.SetActive(false));
-    }
-
-    private static void Lighting()
-    {
-        RenderSettings.SkyTop = Color.FromHex("#8EC9F2");
-        RenderSettings.SkyHorizon = Color.FromHex("#E9F6FF");
-        RenderSettings.AmbientColor = Color.FromHex("#8FA6C8");
-        RenderSettings.AmbientIntensity = 0.45f;
-        RenderSettings.Fog = true;
-        RenderSettings.FogColor = RenderSettings.SkyHorizon;
-        RenderSettings.FogStart = 25f;
-        RenderSettings.FogEnd = 80f;
-        var sun = new GameObject("Sun").AddComponent<Light>();
-        sun.Transform.Rotation = MathX.Euler(50f, 200f, 0f);
     }
 
     private static MeshRenderer Part(string name, Transform parent, Mesh mesh, Vector3 position, Vector3 size, string hex, bool shadow = true)

@@ -5,8 +5,8 @@ using Quillmoor.Engine;
 /// <summary>The pieces the demo scenes share: light, a small classroom, the student avatar and the camera rig.</summary>
 public static class DemoSet
 {
-    /// <summary>A warm sun, sky, ambient light and fog matching the horizon.</summary>
-    public static void Lighting()
+    /// <summary>A warm sun from the compass direction <paramref name="sunYaw"/>, sky, ambient light and fog matching the horizon.</summary>
+    public static void Lighting(float sunYaw = -30f)
     {
         RenderSettings.SkyTop = Color.FromHex("#8EC9F2");
         RenderSettings.SkyHorizon = Color.FromHex("#E9F6FF");
@@ -17,7 +17,7 @@ public static class DemoSet
         RenderSettings.FogStart = 25f;
         RenderSettings.FogEnd = 80f;
         var sun = new GameObject("Sun").AddComponent<Light>();
-        sun.Transform.Rotation = MathX.Euler(50f, -30f, 0f);
+        sun.Transform.Rotation = MathX.Euler(50f, sunYaw, 0f);
     }
 
     /// <summary>A coloured box: position of its centre and its size; a solid one gets a collider, on the "Ground" layer when it is walked on.</summary>

@@ -233,8 +233,8 @@ public class UIManager : CoreBehaviour<UIManager>
         }
     }
 
-    /// <summary>The percentage shown for a share of the load: truncated, so 0.667 reads 66%.</summary>
-    public static string Percent(float share) => $"{(int)(share * 100f + PercentTolerance)}%";
+    /// <summary>The percentage shown for a share of the load: truncated, so 0.667 reads 66%, and never above 100%.</summary>
+    public static string Percent(float share) => $"{(int)(Math.Clamp(share, 0f, 1f) * 100f + PercentTolerance)}%";
 
     // Shares such as 0.45 / 0.9 land a hair under their exact value in single precision; 50% must not read 49%.
     private const float PercentTolerance = 1e-3f;

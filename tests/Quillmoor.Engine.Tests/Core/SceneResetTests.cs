@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Quillmoor.Engine;
 
 namespace Quillmoor.Engine.Tests.Core;
@@ -20,5 +21,27 @@ public sealed class SceneResetTests
 
         Assert.False(scene.IsLoaded);
         Assert.False(persistent.IsLoaded);
+    }
+
+    [Fact]
+    public void A_search_of_the_scenes_keeps_nothing_of_a_run_alive_after_its_reset()
+    {
+        var searched = SearchAScene();
+
+        Runtime.Reset();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(searched.IsAlive);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference SearchAScene()
+    {
+        _ = new HeadlessHost();
+        SceneManager.Register("SearchProbe", scene => { new GameObject("searched").AddComponent<Light>(); });
+        SceneManager.LoadScene("SearchProbe");
+        return new WeakReference(EngineObject.FindObjectOfType<Light>());
     }
 }

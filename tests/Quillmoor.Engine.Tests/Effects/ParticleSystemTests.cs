@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Quillmoor.Engine;
 
 namespace Quillmoor.Engine.Tests.Effects;
@@ -207,5 +208,28 @@ public sealed class ParticleSystemTests
         system.Emit(3);
         Assert.False(system.IsPlaying);
         Assert.Equal(0, system.ParticleCount);
+    }
+
+    [Fact]
+    public void A_played_system_is_not_kept_alive_after_the_run_is_reset()
+    {
+        var played = PlayASystem();
+
+        Runtime.Reset();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(played.IsAlive);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference PlayASystem()
+    {
+        var host = new HeadlessHost(0.1f);
+        var system = MakeSystem(_ => { });
+        system.Play();
+        host.Step();
+        return new WeakReference(system);
     }
 }

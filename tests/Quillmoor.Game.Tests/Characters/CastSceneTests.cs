@@ -17,14 +17,6 @@ public sealed class CastSceneTests
         return (host, EngineObject.FindObjectOfType<CastSceneKeys>()!);
     }
 
-    private static void Tap(HeadlessHost host, KeyCode key)
-    {
-        host.Input.Press(key);
-        host.Step();
-        host.Input.Release(key);
-        host.Step();
-    }
-
     [Fact]
     public void Everyone_stands_in_line_idling_and_every_face_blinks_within_ten_seconds()
     {
@@ -48,33 +40,33 @@ public sealed class CastSceneTests
         var label = EngineObject.FindObjectsOfType<Text>().Single(t => t.Name == "Now Showing");
         Assert.Equal("Mia   ·   Grounded   ·   Normal", label.Content);
 
-        Tap(host, KeyCode.RightArrow);
+        host.Tap(KeyCode.RightArrow);
         Assert.Equal(1, keys.Selected);
-        Tap(host, KeyCode.LeftArrow);
-        Tap(host, KeyCode.LeftArrow);
+        host.Tap(KeyCode.LeftArrow);
+        host.Tap(KeyCode.LeftArrow);
         Assert.Equal(keys.Models.Count - 1, keys.Selected);
-        Tap(host, KeyCode.RightArrow);
-        Tap(host, KeyCode.RightArrow);
+        host.Tap(KeyCode.RightArrow);
+        host.Tap(KeyCode.RightArrow);
 
         // Leo plays the next state of the player controller, and the one before the first wraps to the last.
         var leo = keys.Models[1];
         var animator = leo.GetComponent<Animator>()!;
-        Tap(host, KeyCode.UpArrow);
+        host.Tap(KeyCode.UpArrow);
         Assert.Equal("None", keys.SelectedClip);
-        Tap(host, KeyCode.UpArrow);
+        host.Tap(KeyCode.UpArrow);
         Assert.Equal("Jump", keys.SelectedClip);
         host.Step(10);
         Assert.Equal("Jump", animator.GetCurrentStateInfo(0).Name);
-        Tap(host, KeyCode.DownArrow);
-        Tap(host, KeyCode.DownArrow);
-        Tap(host, KeyCode.DownArrow);
+        host.Tap(KeyCode.DownArrow);
+        host.Tap(KeyCode.DownArrow);
+        host.Tap(KeyCode.DownArrow);
         Assert.Equal(animator.Controller!.BaseLayer.States[^1].Name, keys.SelectedClip);
 
         var face = leo.GetComponentInChildren<BlendShapeRenderer>()!;
-        Tap(host, KeyCode.F);
+        host.Tap(KeyCode.F);
         Assert.Equal("Smile", keys.SelectedFace);
         Assert.Equal(100f, face.GetBlendShapeWeight(FaceMesh.Smile));
-        Tap(host, KeyCode.F);
+        host.Tap(KeyCode.F);
         Assert.Equal((0f, 100f), (face.GetBlendShapeWeight(FaceMesh.Smile), face.GetBlendShapeWeight(FaceMesh.Angry)));
         Assert.Equal($"Leo   ·   {keys.SelectedClip}   ·   Angry", label.Content);
 
@@ -86,7 +78,7 @@ public sealed class CastSceneTests
         Assert.Equal(0f, keys.Models[0].GetComponent<LookAtIK>()!.Weight);
 
         // O pulls back over the whole line: the camera goes to its middle, far enough to see both ends.
-        Tap(host, KeyCode.O);
+        host.Tap(KeyCode.O);
         host.Step(120);
         var ends = (keys.Models[0].Transform.Position, keys.Models[^1].Transform.Position);
         Assert.InRange(camera.Position.X, (ends.Item1.X + ends.Item2.X) / 2f - 0.2f, (ends.Item1.X + ends.Item2.X) / 2f + 0.2f);

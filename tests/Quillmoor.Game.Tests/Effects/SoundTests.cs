@@ -122,6 +122,11 @@ public sealed class SoundTests
         Assert.Null(dust.Transform.Parent);
         var expected = new Vector3(2.2f, 0.05f, 0f);
         Assert.True(Vector3.Distance(expected, dust.Transform.Position) < 1e-3f, $"{dust.Transform.Position}");
+
+        // Footstep signals come many times a second: playing again allocates nothing.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        entry.ParticlePlay();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Fact]

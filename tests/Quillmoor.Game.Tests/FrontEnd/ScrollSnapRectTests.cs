@@ -95,9 +95,6 @@ public sealed class ScrollSnapRectTests
         Assert.False(snap.nextButton!.ActiveSelf);
         Assert.Contains(run.Folder.Lines, l => l.Text == "Different count of pages and selection icons - will not show page selection");
     }
-
-    [Fact]
-    public void The_loading_percentage_never_passes_100() => Assert.Equal("100%", PageLoading.Percent(1.2f));
 }
 
 public sealed class SnapScrollingTests

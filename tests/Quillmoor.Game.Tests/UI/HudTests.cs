@@ -17,21 +17,13 @@ public sealed class HudTests
         return (scope, folder, UIManager.Instance!, EngineObject.FindObjectOfType<UiGalleryKeys>()!);
     }
 
-    private static void Tap(HeadlessHost host, KeyCode key)
-    {
-        host.Input.Press(key);
-        host.Step();
-        host.Input.Release(key);
-        host.Step();
-    }
-
     [Fact]
     public void The_pause_panel_opens_in_frozen_time_plays_its_tweens_and_closes_on_resume()
     {
         var (scope, folder, ui, keys) = LoadGallery();
         using var _ = scope;
         using var __ = folder;
-        Tap(scope.Host, KeyCode.P);
+        scope.Host.Tap(KeyCode.P);
         Assert.Equal(0f, Time.TimeScale);
         Assert.True(ui.PausePanel.ActiveSelf);
         var card = ui.PausePanel.Transform.Find("Card")!;
@@ -44,11 +36,11 @@ public sealed class HudTests
         Assert.False(ui.PausePanel.ActiveSelf);
 
         // Escape pauses, and with the panel up it resumes.
-        Tap(scope.Host, KeyCode.Escape);
+        scope.Host.Tap(KeyCode.Escape);
         Assert.Equal(0f, Time.TimeScale);
         Assert.True(ui.PausePanel.ActiveSelf);
         scope.Host.StepSeconds(0.5f);
-        Tap(scope.Host, KeyCode.Escape);
+        scope.Host.Tap(KeyCode.Escape);
         Assert.Equal(1f, Time.TimeScale);
         scope.Host.StepSeconds(0.4f);
         Assert.False(ui.PausePanel.ActiveSelf);
@@ -60,19 +52,19 @@ public sealed class HudTests
         var (scope, folder, ui, _) = LoadGallery();
         using var __ = scope;
         using var ___ = folder;
-        Tap(scope.Host, KeyCode.C);
+        scope.Host.Tap(KeyCode.C);
         scope.Host.StepSeconds(1.05f);
         Assert.True(ui.MissionCompletePanel.ActiveSelf);
         var lit = Enumerable.Range(0, 3).Count(i => ui.Stars.GetChild(i).GetChild(0).GameObject.ActiveSelf);
         Assert.InRange(lit, 1, 3);
-        Tap(scope.Host, KeyCode.F);
+        scope.Host.Tap(KeyCode.F);
         scope.Host.StepSeconds(1.05f);
         Assert.True(ui.MissionFailedPanel.ActiveSelf);
-        Tap(scope.Host, KeyCode.X);
+        scope.Host.Tap(KeyCode.X);
         Assert.False(ui.MissionCompletePanel.ActiveSelf);
         Assert.False(ui.IsFocus);
 
-        Tap(scope.Host, KeyCode.L);
+        scope.Host.Tap(KeyCode.L);
         Assert.True(ui.Loading_Panel.ActiveSelf);
         Assert.True(scope.Host.StepUntil(() => !ui.Exists(), 600)); // the gallery is replaced by a fresh one
         Assert.NotNull(UIManager.Instance);
@@ -87,10 +79,10 @@ public sealed class HudTests
         using var __ = scope;
         using var ___ = folder;
         var dialogue = keys.Hud.Dialogue;
-        Tap(scope.Host, KeyCode.D);
+        scope.Host.Tap(KeyCode.D);
         Assert.True(dialogue.IsDialoging);
         scope.Host.StepSeconds(0.5f);
-        Tap(scope.Host, KeyCode.Return);
+        scope.Host.Tap(KeyCode.Return);
         Assert.StartsWith("Sp", dialogue.dialogueText.Content);
 
         var box = dialogue.dialogueText.Transform.Parent!.GetComponent<RectTransform>()!.ScreenRect;

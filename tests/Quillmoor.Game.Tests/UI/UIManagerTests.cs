@@ -121,6 +121,7 @@ public sealed class UIManagerTests
     [InlineData(0.45f, "50%")]
     [InlineData(0.09f, "10%")]
     [InlineData(0f, "0%")]
+    [InlineData(1.08f, "100%")]
     public void Load_progress_reads_as_a_truncated_share_of_the_ready_point(float progress, string text)
     {
         Assert.Equal(text, UIManager.Percent(progress / UIManager.LoadReady));

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Kovra;
+using Kovra.Scenes;
 using Quillmoor.Engine;
 using static Kovra.HudWidgets;
 
@@ -184,27 +185,15 @@ public static class CharacterSelectionScene
         var floor = Paint("#F7D9C4");
         var podium = Paint("#FFFFFF");
         var trim = Paint("#FF9F1C");
-        var stage = new GameObject("Stage");
+        var stage = new GameObject("Stage").Transform;
         var width = count * Spacing + 12f;
-        Block(stage, "Floor", Primitives.Box, floor, new Vector3((count - 1) * Spacing / 2f, -0.5f, 8f), new Vector3(width + 60f, 1f, 40f));
+        Props.Part(stage, "Floor", Primitives.Box, floor, new Vector3((count - 1) * Spacing / 2f, -0.5f, 8f), new Vector3(width + 60f, 1f, 40f));
         for (var i = 0; i < count; i++)
         {
-            Block(stage, "Podium", Primitives.Cylinder, podium, new Vector3(i * Spacing, 0.15f, 0f), new Vector3(1.7f, 0.15f, 1.7f));
-            Block(stage, "Podium Rim", Primitives.Cylinder, trim, new Vector3(i * Spacing, 0.05f, 0f), new Vector3(1.85f, 0.05f, 1.85f));
+            Props.Part(stage, "Podium", Primitives.Cylinder, podium, new Vector3(i * Spacing, 0.15f, 0f), new Vector3(1.7f, 0.15f, 1.7f));
+            Props.Part(stage, "Podium Rim", Primitives.Cylinder, trim, new Vector3(i * Spacing, 0.05f, 0f), new Vector3(1.85f, 0.05f, 1.85f));
         }
     }
 
     private static Material Paint(string hex) => new(Color.FromHex(hex), "Stage " + hex);
-
-    private static void Block(GameObject parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent.Transform, false);
-        go.Transform.LocalPosition = position;
-        go.Transform.LocalScale = scale;
-        var renderer = go.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = material;
-        renderer.Static = true;
-    }
 }

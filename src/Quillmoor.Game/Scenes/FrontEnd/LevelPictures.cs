@@ -4,7 +4,7 @@ using Quillmoor.Engine;
 
 /// <summary>
 /// The level screen's content: a picture of each of the seven levels, rendered from the set the level is played
-/// in (once per run, then kept), and a description.
+/// in (once, then kept for the rest of the program: a picture holds no scene object), and a description.
 /// </summary>
 public static class LevelPictures
 {
