@@ -112,9 +112,9 @@ public sealed class AnimatorTargetTests
     }
 
     [Fact]
-    public void Overlapping_clips_cross_fade_over_the_state_pose()
+    public void Overlapping_clips_cross_fade_over_the_state_pose_without_allocating()
     {
-        var host = new HeadlessHost(0.25f);
+        var host = new HeadlessHost(0.125f);
         var high = TestRig.SpineYaw("High", 80f);
         var low = TestRig.SpineYaw("Low", 20f);
         var rig = new TestRig();
@@ -125,9 +125,12 @@ public sealed class AnimatorTargetTests
         var director = Director(track, animator);
 
         director.Play();
-        host.Step(3); // 0.75 s: the middle of the overlap
+        host.Step(5); // into the overlap, both clips found and bound
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(); // 0.75 s: the middle of the overlap
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(50f, TestRig.Yaw(rig.Spine), 2);
-        host.Step(2); // 1.25 s: only the second clip
+        host.Step(4); // 1.25 s: only the second clip
         Assert.Equal(20f, TestRig.Yaw(rig.Spine), 2);
     }
 }
