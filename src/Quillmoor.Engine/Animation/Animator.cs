@@ -144,6 +144,7 @@ public sealed partial class Animator : Behaviour
         if (!skeletonDirty) return;
         skeletonDirty = false;
         modelRoot = avatar?.FindModelRoot(Transform) ?? Transform;
+        ForgetTimelineClips();
         for (var b = 0; b < humanBones.Length; b++)
         {
             var path = avatar?.PathOf((HumanBodyBones)b);

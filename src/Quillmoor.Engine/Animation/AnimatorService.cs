@@ -1,6 +1,9 @@
 namespace Quillmoor.Engine;
 
-/// <summary>Evaluates every live animator once per frame, after the per-frame callbacks and timed sequences.</summary>
+/// <summary>
+/// Evaluates every live animator once per frame, after the per-frame callbacks and timed sequences and after the
+/// directors (order -100) have handed out this frame's cutscene clips, then samples those clips over the poses.
+/// </summary>
 public sealed class AnimatorService : EngineService
 {
     /// <summary>Before inverse kinematics, which corrects the animated pose.</summary>
@@ -35,6 +38,9 @@ public sealed class AnimatorService : EngineService
                     Log.Error($"Animator of {animator.GameObject.Name} failed: {e}");
                 }
             }
+            // Cutscene clips go over every state machine's pose, an animator above playing the same model included.
+            for (var i = 0; i < n; i++)
+                if (animators[i] is { IsActiveAndEnabled: true } animator) animator.ApplyTimelineClips();
         }
         finally
         {

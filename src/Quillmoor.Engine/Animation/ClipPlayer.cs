@@ -20,10 +20,27 @@ public sealed class ClipPlayer
         {
             var path = clip.Curves[i].Path;
             bones[i] = path.Length == 0 ? modelRoot : modelRoot.Find(path);
+            if (bones[i] is { } bone) RestPose.Of(bone);
         }
     }
 
     public AnimationClip Clip { get; }
+
+    /// <summary>Puts what the clip animates back to the rest pose (the first pose any animator saw on those bones).</summary>
+    public void Rest()
+    {
+        var curves = Clip.Curves;
+        for (var i = 0; i < bones.Length; i++)
+        {
+            var bone = bones[i];
+            if (bone is null) continue;
+            var rest = RestPose.Of(bone);
+            var curve = curves[i];
+            if (curve.HasRotation) bone.LocalRotation = rest.Rotation;
+            if (curve.HasPosition) bone.LocalPosition = rest.Position;
+            if (curve.HasScale) bone.LocalScale = rest.Scale;
+        }
+    }
 
     /// <summary>
     /// Writes the clip's pose at <paramref name="seconds"/> (wrapped for a looping clip, held at the ends

@@ -18,7 +18,8 @@ public sealed class LevelOnePlaythroughTests
         // The wake-up cutscene runs to its end by itself: the student wakes on the bed edge under the drifting camera.
         play.Host.StepSeconds(1f);
         var root = PlaythroughPlayer.PlayerRoot;
-        Assert.True(root.GetComponent<Animator>()!.GetCurrentStateInfo(0).IsName(LevelOne.WakeUpState));
+        var spine = root.GetComponent<CharacterController>()!.m_Character!.GetBoneTransform(HumanBodyBones.Spine)!;
+        Assert.InRange(MathX.DeltaAngle(0f, spine.LocalEulerAngles.X), 25f, 35f); // dozing, bowed forward
         Assert.Equal("Bedroom Drift", EngineObject.FindObjectOfType<CameraBrain>()!.ActiveVirtualCamera!.GameObject.Name);
         var steps = root.GetComponent<StepsManager>()!;
         Assert.Same(GameSounds.WoodSteps, steps.clips);

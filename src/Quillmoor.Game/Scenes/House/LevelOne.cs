@@ -14,7 +14,8 @@ using static Kovra.HumanoidRig;
 /// </summary>
 public static class LevelOne
 {
-    public const string WakeUpState = "WakeUp";
+    /// <summary>The clip the wake-up cutscene plays on the student's model.</summary>
+    public const string WakeUpClipName = "WakeUp";
     public const string BrushState = "Brush";
     public const string DanceState = "Dance1";
 
@@ -62,11 +63,12 @@ public static class LevelOne
     private static readonly Vector3 SisterAt = new(-5.5f, 0f, 6.3f);
     private static readonly Vector3 DanceAt = new(-6.7f, 0f, 6.3f);
 
-    /// <summary>Adds the level's own states to the player's controller: waking on the bed edge and brushing.</summary>
+    private static readonly AnimationClip WakeUp = WakeUpClip();
+
+    /// <summary>Adds the level's own states to the player's controller: brushing, and the dance's stumble.</summary>
     public static void AddStates(AnimatorController controller)
     {
         var layer = controller.BaseLayer;
-        layer.AddState(WakeUpState, WakeUpClip());
         layer.AddState(BrushState, BrushClip());
         // A stumble in the dance goes back to dancing.
         layer.FindState("Failed")!.AddTransition(layer.FindState(DanceState)!).Timing(0.25f, exitTime: 0.95f);
@@ -214,7 +216,7 @@ public static class LevelOne
 
     /// <summary>
     /// 5.5 s over the bedroom: a high camera drifts down towards the bed and hands over to a closer one; the alarm
-    /// rings, the student stretches and sits up, then stands. Skipping jumps to its last tenth, so every marker fires.
+    /// rings, the student stretches and sits up, then stands. Skipping jumps to its last tenth, so the alarm still rings.
     /// </summary>
     private static Cutscene WakeUpCutscene(HouseLevel house, Transform level)
     {
@@ -242,11 +244,15 @@ public static class LevelOne
         var clock = house.Set.BedroomClock.GameObject.AddComponent<AudioSource>();
         clock.PlayOnAwake = false;
         clock.SpatialBlend = 0.5f;
-        var facade = house.Facade;
-        var signals = timeline.AddTrack(new SignalTrack("Signals"));
-        signals.AddMarker(0f, () => facade.Play_Anim(WakeUpState));
-        signals.AddMarker(0.6f, () => clock.PlayOneShot(GameSounds.AlarmClock, 0.8f));
-        signals.AddMarker(4.3f, () => house.Game.Blend_Anim("StandUp"));
+        timeline.AddTrack(new SignalTrack("Signals")).AddMarker(0.6f, () => clock.PlayOneShot(GameSounds.AlarmClock, 0.8f));
+
+        // The student's model (bound by the timeline controller) wakes, then stands; the clips go over the root's
+        // idle, which shows again once standing up has ended.
+        ClipLibrary.Register(WakeUp);
+        ClipLibrary.Register(CastClips.StandUp);
+        var student = timeline.AddTrack(new AnimationTrack(TimelineController.PlayerTrack));
+        student.AddClip(WakeUpClipName, 0f, 4.4f);
+        student.AddClip(CastClips.StandUp.Name, 4.3f, CastClips.StandUp.Length);
 
         director.Timeline = timeline;
         director.SetGenericBinding(drift, high.GameObject);
@@ -467,7 +473,7 @@ public static class LevelOne
     private static AnimationClip WakeUpClip()
     {
         static Pose OnBed() => new Pose().Legs(-90f, 90f, 3f).Hips(-0.2f, -0.3f);
-        return Pose.Clip(WakeUpState, 3.6f, false,
+        return Pose.Clip(WakeUpClipName, 3.6f, false,
             (0f, OnBed().Set(Spine, 28f).Set(Chest, 10f).Set(Head, 35f).Arms(-25f, 6f, -35f)),
             (1.0f, OnBed().Set(Spine, 30f).Set(Chest, 12f).Set(Head, 42f).Arms(-25f, 6f, -35f)),
             (1.8f, OnBed().Set(Spine, -6f).Set(Head, -14f).Arms(0f, 160f, -12f)),
