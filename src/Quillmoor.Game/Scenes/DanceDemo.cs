@@ -34,29 +34,13 @@ public static class DanceDemo
 
         // The director raises the runs one after another; each run places the zone and starts the handle.
         var director = new GameObject("Dance Director");
-        var delays = new DelayTriggerEvent[Runs + 1];
-        for (var i = 0; i < delays.Length; i++) delays[i] = director.AddComponent<DelayTriggerEvent>();
-        for (var i = 0; i < Runs; i++)
-        {
-            var run = i;
-            delays[i].Events.AddListener(() =>
-            {
-                game.RunLabel.Content = $"Run {run + 1} / {Runs}";
-                game.Manager.Random_Pos();
-                game.Manager.Move_Test();
-                game.Result.BeginRun();
-                delays[run + 1].TriggerEvent(RunSeconds);
-            });
-        }
-        delays[Runs].Events.AddListener(game.Result.Finish);
+        var firstRun = game.WireRuns(director, Runs, RunSeconds);
         var start = director.AddComponent<EventTriggers>();
         start.OnStartEvent.AddListener(game.Manager.Camera_Cut);
-        start.OnStartEvent.AddListener(() => delays[0].TriggerEvent(IntroSeconds));
+        start.OnStartEvent.AddListener(() => firstRun.TriggerEvent(IntroSeconds));
 
         game.Result.OnPassed.AddListener(() => passed.SetActive(true));
         game.Result.OnFailed.AddListener(() => failed.SetActive(true));
-        game.Result.OnPassed.AddListener(() => game.Root.SetActive(false));
-        game.Result.OnFailed.AddListener(() => game.Root.SetActive(false));
     }
 
     private static MeshRenderer Part(string name, Transform parent, Mesh mesh, Vector3 position, Vector3 size, string hex, bool shadow = true)

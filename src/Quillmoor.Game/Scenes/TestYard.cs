@@ -60,7 +60,7 @@ public static class TestYard
         var player = PlayerAvatar.Create(null, models);
         player.AddComponent<ShiftToRun>();
         manager.Player = player.GetComponent<Animator>();
-        CameraRig(player.Transform);
+        PlayerCameraRig.Create(player.Transform, new Vector3(0f, 2.5f, -4.5f), MathX.Euler(15f, 0f, 0f));
         Classmate();
     }
 
@@ -162,24 +162,6 @@ public static class TestYard
             Visual(bench, "Leg", new Vector3(x, 0.21f, 0f), new Vector3(0.08f, 0.42f, 0.45f), DarkWood);
     }
 
-    /// <summary>The level camera: the brain on the real camera and an orbit camera that settles behind the player.</summary>
-    private static void CameraRig(Transform player)
-    {
-        var view = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        view.Transform.SetPositionAndRotation(new Vector3(0f, 2.5f, -4.5f), MathX.Euler(15f, 0f, 0f));
-        view.AddComponent<Camera>();
-        view.AddComponent<AudioListener>();
-        var brain = view.AddComponent<CameraBrain>();
-        var orbit = new GameObject("Orbit Camera").AddComponent<OrbitCamera>();
-        orbit.Follow = player;
-        orbit.LookAt = player;
-        orbit.LookAtOffset = new Vector3(0f, 1.2f, 0f);
-        orbit.HeadingRecentering = new AxisRecentering(true, 1.5f, 1f);
-        var manager = new GameObject("Camera Manager").AddComponent<CameraManager>();
-        manager.CameraBrain = brain;
-        manager.MainCamera = orbit;
-        manager.DefaultCameraShaker = manager.GameObject.AddComponent<ImpulseSource>();
-    }
 
     /// <summary>A classmate walking laps on the paving, moved by the same character controller as the player.</summary>
     private static void Classmate()

@@ -36,6 +36,36 @@ public sealed class DanceGame
     public required Text RunLabel { get; init; }
 
     /// <summary>
+    /// Wires <paramref name="runs"/> timed runs, as a level designer would with delayed scene events: each run writes
+    /// the run label, places the zone, starts the handle and opens a judgement; <paramref name="runSeconds"/> after a
+    /// run starts the next one begins, and after the last the score is finished (which raises the result's
+    /// OnPassed or OnFailed). Returns the event that starts the first run after a delay.
+    /// </summary>
+    public DelayTriggerEvent WireRuns(GameObject director, int runs, float runSeconds)
+    {
+        var delays = new DelayTriggerEvent[runs + 1];
+        for (var i = 0; i < delays.Length; i++) delays[i] = director.AddComponent<DelayTriggerEvent>();
+        for (var i = 0; i < runs; i++)
+        {
+            var run = i;
+            delays[i].Events.AddListener(() =>
+            {
+                RunLabel.Content = $"Run {run + 1} / {runs}";
+                Manager.Random_Pos();
+                Manager.Move_Test();
+                Result.BeginRun();
+                delays[run + 1].TriggerEvent(runSeconds);
+            });
+        }
+        delays[runs].Events.AddListener(() =>
+        {
+            Root.SetActive(false);
+            Result.Finish();
+        });
+        return delays[0];
+    }
+
+    /// <summary>
     /// Builds the interface on a canvas of its own (under <paramref name="parent"/> when given). The dancer, the
     /// dance cameras and the brain are the scene's; pass what exists.
     /// </summary>

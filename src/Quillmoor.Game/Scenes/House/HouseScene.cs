@@ -81,24 +81,11 @@ public static class HouseScene
         return player;
     }
 
-    /// <summary>The brain on the real camera, the orbit camera that settles behind the student, and the camera manager.</summary>
+    /// <summary>The level camera, starting above and behind the bedroom spawn; its brain fits the picture to the window.</summary>
     private static (CameraManager, CameraBrain) CameraRig(Transform player, HouseAnchors set)
     {
-        var view = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        view.Transform.SetPositionAndRotation(set.SpawnBedroom.Position + new Vector3(0f, 2.5f, -4f), MathX.Euler(20f, 0f, 0f));
-        view.AddComponent<Camera>();
-        view.AddComponent<AudioListener>();
-        var brain = view.AddComponent<CameraBrain>();
-        view.AddComponent<Aspect_Ratio_Manager>();
-        var orbit = new GameObject("Orbit Camera").AddComponent<OrbitCamera>();
-        orbit.Follow = player;
-        orbit.LookAt = player;
-        orbit.LookAtOffset = new Vector3(0f, 1.2f, 0f);
-        orbit.HeadingRecentering = new AxisRecentering(true, 1.5f, 1f);
-        var manager = new GameObject("Camera Manager").AddComponent<CameraManager>();
-        manager.CameraBrain = brain;
-        manager.MainCamera = orbit;
-        manager.DefaultCameraShaker = manager.GameObject.AddComponent<ImpulseSource>();
+        var (manager, brain) = PlayerCameraRig.Create(player, set.SpawnBedroom.Position + new Vector3(0f, 2.5f, -4f), MathX.Euler(20f, 0f, 0f));
+        brain.GameObject.AddComponent<Aspect_Ratio_Manager>();
         return (manager, brain);
     }
 

@@ -350,26 +350,8 @@ public static class LevelOne
         // The director raises the runs one after another; each run places the zone and starts the handle.
         var director = new GameObject("Dance Director");
         director.Transform.SetParent(level);
-        var delays = new DelayTriggerEvent[Runs + 1];
-        for (var i = 0; i < delays.Length; i++) delays[i] = director.AddComponent<DelayTriggerEvent>();
-        for (var i = 0; i < Runs; i++)
-        {
-            var run = i;
-            delays[i].Events.AddListener(() =>
-            {
-                game.RunLabel.Content = $"Run {run + 1} / {Runs}";
-                game.Manager.Random_Pos();
-                game.Manager.Move_Test();
-                game.Result.BeginRun();
-                delays[run + 1].TriggerEvent(RunSeconds);
-            });
-        }
-        delays[Runs].Events.AddListener(() =>
-        {
-            game.Root.SetActive(false);
-            game.Result.Finish();
-        });
-        return new DanceSetup(game, delays[0]);
+        var firstRun = game.WireRuns(director, Runs, RunSeconds);
+        return new DanceSetup(game, firstRun);
     }
 
     /// <summary>A member of the family, standing at a spot, able to act.</summary>
