@@ -19,6 +19,9 @@ public class LevelOneRehearsal : Behaviour
     /// <summary>Level 1 played through to the complete panel with a frame-time probe on (see bench/house-window.sh).</summary>
     public const string BenchmarkScene = "House_Benchmark";
 
+    /// <summary>The level screen, which loads <see cref="BenchmarkScene"/> after a second: the house's load in a warm process.</summary>
+    public const string WarmBenchmarkScene = "House_Benchmark_Warm";
+
     public Step StopAt;
 
     /// <summary>Registers "House_Step_Trail", "House_Step_Mom", … up to "House_Step_Failed" ("House" itself shows the wake-up), and "House_Benchmark".</summary>
@@ -31,6 +34,12 @@ public class LevelOneRehearsal : Behaviour
             var probe = new GameObject("Frame Time Probe").AddComponent<FrameTimeProbe>();
             probe.SinceBuild = sinceBuild;
             new GameObject("Level One Rehearsal").AddComponent<LevelOneRehearsal>().StopAt = Step.Complete;
+        });
+        SceneManager.Register(WarmBenchmarkScene, scene =>
+        {
+            LevelSelectionScene.Build(scene);
+            var next = new GameObject("Benchmark Loader").AddComponent<LoadSceneAfterFrames>();
+            next.Scene = BenchmarkScene;
         });
         foreach (var step in Enum.GetValues<Step>())
         {
