@@ -31,6 +31,8 @@ public static class HouseScene
         new GameObject("Data Manager").AddComponent<DataManager>();
         Music();
         LoadingOverlay.Create();
+        // The graphics and sound settings (opened from the pause panel), applied as the player left them.
+        SettingsPanel.Ensure();
 
         var game = new GameObject("Game Manager").AddComponent<GameManager>();
         var player = Player(set);
