@@ -61,13 +61,13 @@ public sealed class EffectsRendererTests : IDisposable
         line.Width = 0.15f;
         line.StartColor = line.EndColor = Color.FromHex("#E71D36");
 
-        var picture = Render(renderer);
+        var picture = Pictures.Draw(renderer);
         try
         {
-            var white = Find(picture, c => c.R > 150 && c.G > 150 && c.B > 150);
-            var blue = Find(picture, c => c.B > c.R + 80 && c.B > c.G + 60);
-            var green = Find(picture, c => c.G > c.R + 60 && c.G > c.B + 40);
-            var red = Find(picture, c => c.R > c.G + 80 && c.R > c.B + 60);
+            var white = Pictures.Find(picture, c => c.R > 150 && c.G > 150 && c.B > 150);
+            var blue = Pictures.Find(picture, c => c.B > c.R + 80 && c.B > c.G + 60);
+            var green = Pictures.Find(picture, c => c.G > c.R + 60 && c.G > c.B + 40);
+            var red = Pictures.Find(picture, c => c.R > c.G + 80 && c.R > c.B + 60);
 
             Assert.True(white.Count > 300 && blue.Count > 100 && green.Count > 300 && red.Count > 300,
                 $"white {white.Count}, blue {blue.Count}, green {green.Count}, red {red.Count} pixels");
@@ -106,11 +106,11 @@ public sealed class EffectsRendererTests : IDisposable
         prints.StartSize = 2f;
         prints.Emit(new EmitParams { Position = Vector3.Zero, Rotation3D = new Vector3(90f, 0f, 0f) }, 1);
 
-        var picture = Render(renderer);
+        var picture = Pictures.Draw(renderer);
         try
         {
-            var toes = Find(picture, c => c.R > 150 && c.G > 150 && c.B > 150);
-            var heel = Find(picture, c => c.G > c.R + 60 && c.G > c.B + 40);
+            var toes = Pictures.Find(picture, c => c.R > 150 && c.G > 150 && c.B > 150);
+            var heel = Pictures.Find(picture, c => c.G > c.R + 60 && c.G > c.B + 40);
             Assert.True(toes.Count > 500 && heel.Count > 500, $"toes {toes.Count}, heel {heel.Count} pixels");
             Assert.True(toes.Centre.Y < heel.Centre.Y, $"toes at y = {toes.Centre.Y}, heel at y = {heel.Centre.Y}: the print is turned round");
             Assert.InRange(toes.Centre.X, Width * 0.45f, Width * 0.55f);
@@ -145,7 +145,7 @@ public sealed class EffectsRendererTests : IDisposable
         var single = new GameObject("One Point").AddComponent<LineRenderer>();
         single.SetPositions([new Vector3(0f, 0f, 5f)]);
 
-        Render(renderer, keep: false);
+        Pictures.Draw(renderer, capture: false);
 
         Assert.Equal(1, renderer.WorldDrawCalls);
     }
@@ -226,39 +226,4 @@ public sealed class EffectsRendererTests : IDisposable
         texture.Fill(Color.White);
         return texture;
     }
-
-    /// <summary>Draws a few frames and returns the last picture (or nothing when <paramref name="keep"/> is off).</summary>
-    private static Image Render(FrameRenderer renderer, bool keep = true)
-    {
-        var picture = default(Image);
-        for (var frame = 0; frame < 3; frame++)
-        {
-            Raylib.BeginDrawing();
-            Runtime.Frame(1f / 60f, renderer.Draw);
-            if (keep && frame == 2) picture = Raylib.LoadImageFromScreen();
-            Raylib.EndDrawing();
-        }
-        return picture;
-    }
-
-    private static Region Find(Image image, Func<Raylib_cs.Color, bool> match)
-    {
-        var count = 0;
-        var sum = Vector2.Zero;
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        for (var y = 0; y < image.Height; y++)
-            for (var x = 0; x < image.Width; x++)
-            {
-                if (!match(Raylib.GetImageColor(image, x, y))) continue;
-                var p = new Vector2(x, y);
-                count++;
-                sum += p;
-                min = Vector2.Min(min, p);
-                max = Vector2.Max(max, p);
-            }
-        return new Region(count, count > 0 ? sum / count : Vector2.Zero, count > 0 ? max - min : Vector2.Zero);
-    }
-
-    private readonly record struct Region(int Count, Vector2 Centre, Vector2 Size);
 }

@@ -34,10 +34,10 @@ public sealed class RendererTests : IDisposable
         var picture = Render(BuildScene);
         try
         {
-            var red = Find(picture, c => c.R > c.G + 60 && c.R > c.B + 60);
-            var blue = Find(picture, c => c.B > c.R + 80 && c.B > c.G + 60);
-            var yellow = Find(picture, c => c.R > c.B + 60 && c.G > c.B + 60 && Math.Abs(c.R - c.G) < 70);
-            var ground = Find(picture, c => c.G > c.R + 30 && c.G > c.B + 30, top: Height * 3 / 4);
+            var red = Pictures.Find(picture, c => c.R > c.G + 60 && c.R > c.B + 60);
+            var blue = Pictures.Find(picture, c => c.B > c.R + 80 && c.B > c.G + 60);
+            var yellow = Pictures.Find(picture, c => c.R > c.B + 60 && c.G > c.B + 60 && Math.Abs(c.R - c.G) < 70);
+            var ground = Pictures.Find(picture, c => c.G > c.R + 30 && c.G > c.B + 30, top: Height * 3 / 4);
 
             Assert.True(red.Count > 200 && blue.Count > 200 && yellow.Count > 200, $"red {red.Count}, blue {blue.Count}, yellow {yellow.Count} pixels");
             Assert.True(red.Centre.X > Width * 0.6f, $"the box at +X is drawn at x = {red.Centre.X}, not on the right");
@@ -73,13 +73,13 @@ public sealed class RendererTests : IDisposable
         hidden.GameObject.Layer = Layers.NameToLayer("UI");
         camera.CullingMask = ~Layers.GetMask("UI");
 
-        DrawFrames(renderer, 1);
+        Pictures.Draw(renderer, 1, capture: false);
 
         // One merged batch per material (all in one ground cell), and the one sphere in view on a shown layer.
         Assert.Equal(2 + 1, renderer.WorldDrawCalls);
 
         seen.GameObject.SetActive(false);
-        DrawFrames(renderer, 1);
+        Pictures.Draw(renderer, 1, capture: false);
 
         Assert.Equal(2, renderer.WorldDrawCalls);
     }
@@ -170,16 +170,6 @@ public sealed class RendererTests : IDisposable
         return renderer;
     }
 
-    private static void DrawFrames(FrameRenderer renderer, int frames)
-    {
-        for (var frame = 0; frame < frames; frame++)
-        {
-            Raylib.BeginDrawing();
-            Runtime.Frame(1f / 60f, renderer.Draw);
-            Raylib.EndDrawing();
-        }
-    }
-
     /// <summary>Builds the scene, draws a few frames with the real renderer and returns the last picture.</summary>
     private static Image Render(Action build)
     {
@@ -188,35 +178,6 @@ public sealed class RendererTests : IDisposable
         using var fonts = new FontSet(FontSet.DefaultFolder);
         using var renderer = new FrameRenderer(fonts);
         build();
-        var picture = default(Image);
-        for (var frame = 0; frame < 3; frame++)
-        {
-            Raylib.BeginDrawing();
-            Runtime.Frame(1f / 60f, renderer.Draw);
-            if (frame == 2) picture = Raylib.LoadImageFromScreen();
-            Raylib.EndDrawing();
-        }
-        return picture;
+        return Pictures.Draw(renderer);
     }
-
-    private static Region Find(Image image, Func<Raylib_cs.Color, bool> match, int top = 0)
-    {
-        var count = 0;
-        var sum = Vector2.Zero;
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        for (var y = top; y < image.Height; y++)
-            for (var x = 0; x < image.Width; x++)
-            {
-                if (!match(Raylib.GetImageColor(image, x, y))) continue;
-                var p = new Vector2(x, y);
-                count++;
-                sum += p;
-                min = Vector2.Min(min, p);
-                max = Vector2.Max(max, p);
-            }
-        return new Region(count, count > 0 ? sum / count : Vector2.Zero, count > 0 ? max - min : Vector2.Zero);
-    }
-
-    private readonly record struct Region(int Count, Vector2 Centre, Vector2 Size);
 }
