@@ -44,6 +44,8 @@ public static class FlowDemo
         boardShot.FocusTimer = 2.5f;
         boardShot.BlendModeStart = CameraBlendDefinition.EaseInOut(1.5f);
         boardShot.BlendModeEnd = CameraBlendDefinition.Cut;
+        // The conversation that follows keeps the controls locked and gives them back at its end.
+        boardShot.OnControls = false;
 
         var talk = new GameObject("Talk to Ms Rowan").AddComponent<DialogueTrigger>();
         talk.Transform.SetParent(morning.Transform);

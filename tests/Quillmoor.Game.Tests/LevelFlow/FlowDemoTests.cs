@@ -25,6 +25,10 @@ public sealed class FlowDemoTests
         Assert.False(player.CanControl);
         Assert.True(host.StepUntil(() => dialogue.IsDialoging, 600));
         Assert.Equal("Ms Rowan", dialogue.nameText.Content);
+        // The board shot hands over to the conversation without giving the controls back in between.
+        host.Step(30);
+        Assert.False(player.CanControl);
+        Assert.True(UIManager.Instance!.IsFocus);
         for (var sentence = 0; sentence < 3; sentence++)
         {
             host.Step(5);
