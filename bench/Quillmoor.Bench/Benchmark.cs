@@ -27,6 +27,27 @@ public abstract class Benchmark
     }
 }
 
+/// <summary>A temporary data folder for one benchmark, with the log kept quiet; removed when disposed.</summary>
+public sealed class BenchDataFolder : IDisposable
+{
+    public BenchDataFolder()
+    {
+        Path = Directory.CreateTempSubdirectory("quillmoor-bench-").FullName;
+        Quillmoor.Engine.Storage.DataFolder.Use(Path);
+        Quillmoor.Engine.Log.ToConsole = false;
+        Quillmoor.Engine.Log.ToFile = false;
+    }
+
+    public string Path { get; }
+
+    public void Dispose()
+    {
+        Quillmoor.Engine.Runtime.Reset();
+        Quillmoor.Engine.Storage.DataFolder.Use(null);
+        Directory.Delete(Path, recursive: true);
+    }
+}
+
 public readonly record struct Measurement(double MedianMs, double P99Ms, double BytesPerRun);
 
 /// <summary>The figures of a bench run, printed as a table.</summary>

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Quillmoor.Engine;
-using Quillmoor.Engine.Storage;
 
 namespace Quillmoor.Bench;
 
@@ -15,10 +14,7 @@ public sealed class HouseSceneBenchmark : Benchmark
 
     public override void Run(BenchReport report)
     {
-        var folder = Directory.CreateTempSubdirectory("quillmoor-bench-").FullName;
-        DataFolder.Use(folder);
-        Log.ToConsole = false;
-        Log.ToFile = false;
+        using var folder = new BenchDataFolder();
         _ = new HeadlessHost(1f / 60f);
         HouseScene.Register();
 
@@ -38,8 +34,5 @@ public sealed class HouseSceneBenchmark : Benchmark
         report.Add(Name, "level 1 frame, 99th percentile", level.P99Ms, "ms");
         report.Add(Name, "allocated per frame", level.BytesPerRun, "bytes");
         Time.TimeScale = 1f;
-        Runtime.Reset();
-        DataFolder.Use(null);
-        Directory.Delete(folder, recursive: true);
     }
 }

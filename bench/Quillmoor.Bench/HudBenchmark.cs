@@ -1,5 +1,4 @@
 using Quillmoor.Engine;
-using Quillmoor.Engine.Storage;
 
 namespace Quillmoor.Bench;
 
@@ -13,10 +12,7 @@ public sealed class HudBenchmark : Benchmark
 
     public override void Run(BenchReport report)
     {
-        var folder = Directory.CreateTempSubdirectory("quillmoor-bench-").FullName;
-        DataFolder.Use(folder);
-        Log.ToConsole = false;
-        Log.ToFile = false;
+        using var folder = new BenchDataFolder();
         _ = new HeadlessHost(1f / 60f);
         UiGallery.Register();
         SceneManager.LoadScene(UiGallery.Name);
@@ -38,8 +34,5 @@ public sealed class HudBenchmark : Benchmark
         }, runs: 600, warmup: 60);
         report.Add(Name, "frame while typing, median", talking.MedianMs, "ms", 1);
         report.Add(Name, "allocated per frame while typing", talking.BytesPerRun, "bytes");
-        Runtime.Reset();
-        DataFolder.Use(null);
-        Directory.Delete(folder, recursive: true);
     }
 }

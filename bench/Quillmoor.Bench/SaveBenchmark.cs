@@ -18,32 +18,23 @@ public sealed class SaveBenchmark : Benchmark
 
     public override void Run(BenchReport report)
     {
-        var folder = Directory.CreateTempSubdirectory("quillmoor-bench-save-").FullName;
-        DataFolder.Use(folder);
-        try
-        {
-            _ = new HeadlessHost();
-            var manager = new GameObject("Data").AddComponent<DataManager>();
-            manager.AddCash(500);
-            var referencePath = Path.Combine(folder, "reference.data");
+        using var folder = new BenchDataFolder();
+        _ = new HeadlessHost();
+        var manager = new GameObject("Data").AddComponent<DataManager>();
+        manager.AddCash(500);
+        var referencePath = Path.Combine(folder.Path, "reference.data");
 
-            var ours = Measure(manager.SaveAndLoad, Runs);
-            var reference = Measure(() => ReferenceSaveAndLoad(referencePath, manager.Data), Runs);
-            var oursCodec = Measure(() => OursInMemory(manager.Data), Runs);
-            var referenceCodec = Measure(() => ReferenceInMemory(manager.Data), Runs);
+        var ours = Measure(manager.SaveAndLoad, Runs);
+        var reference = Measure(() => ReferenceSaveAndLoad(referencePath, manager.Data), Runs);
+        var oursCodec = Measure(() => OursInMemory(manager.Data), Runs);
+        var referenceCodec = Measure(() => ReferenceInMemory(manager.Data), Runs);
 
-            report.Add(Name, "SaveAndLoad, ours (median)", ours.MedianMs, "ms", below: 1);
-            report.Add(Name, "save and load, reference serializer (median)", reference.MedianMs, "ms");
-            report.Add(Name, "ours / reference, with the file", ours.MedianMs / reference.MedianMs, "x");
-            report.Add(Name, "write and read in memory, ours (median)", oursCodec.MedianMs * 1000, "µs");
-            report.Add(Name, "write and read in memory, reference (median)", referenceCodec.MedianMs * 1000, "µs");
-            report.Add(Name, "ours / reference, in memory", oursCodec.MedianMs / referenceCodec.MedianMs, "x");
-        }
-        finally
-        {
-            DataFolder.Use(null);
-            Directory.Delete(folder, recursive: true);
-        }
+        report.Add(Name, "SaveAndLoad, ours (median)", ours.MedianMs, "ms", below: 1);
+        report.Add(Name, "save and load, reference serializer (median)", reference.MedianMs, "ms");
+        report.Add(Name, "ours / reference, with the file", ours.MedianMs / reference.MedianMs, "x");
+        report.Add(Name, "write and read in memory, ours (median)", oursCodec.MedianMs * 1000, "µs");
+        report.Add(Name, "write and read in memory, reference (median)", referenceCodec.MedianMs * 1000, "µs");
+        report.Add(Name, "ours / reference, in memory", oursCodec.MedianMs / referenceCodec.MedianMs, "x");
     }
 
     private static void OursInMemory(GameData data)
