@@ -35,10 +35,8 @@ public sealed class EffectsRendererTests : IDisposable
     public void Billboards_mesh_particles_an_oriented_sprite_and_a_line_are_drawn_where_they_are()
     {
         Skip.If(window.Unavailable is not null, window.Unavailable);
-        Runtime.Reset();
-        Runtime.Display = new RaylibDisplay();
-        using var fonts = new FontSet(FontSet.DefaultFolder);
-        using var renderer = new FrameRenderer(fonts);
+        using var drawing = new WindowDrawing();
+        var renderer = drawing.Renderer;
         BlackCamera();
         var dots = System("Dots", new Vector3(-1.6f, 0.5f, 5f));
         dots.Shape = ParticleShape.Sphere;
@@ -89,10 +87,8 @@ public sealed class EffectsRendererTests : IDisposable
     public void An_oriented_particle_lies_on_its_rotation_with_its_texture_the_right_way_up()
     {
         Skip.If(window.Unavailable is not null, window.Unavailable);
-        Runtime.Reset();
-        Runtime.Display = new RaylibDisplay();
-        using var fonts = new FontSet(FontSet.DefaultFolder);
-        using var renderer = new FrameRenderer(fonts);
+        using var drawing = new WindowDrawing();
+        var renderer = drawing.Renderer;
         var camera = BlackCamera();
         camera.Transform.Position = new Vector3(0f, 4f, 0f);
         camera.Transform.Rotation = MathX.LookRotation(-Vector3.UnitY, Vector3.UnitZ);
@@ -128,10 +124,8 @@ public sealed class EffectsRendererTests : IDisposable
     public void Effects_behind_the_camera_on_a_hidden_layer_or_without_anything_to_draw_are_skipped()
     {
         Skip.If(window.Unavailable is not null, window.Unavailable);
-        Runtime.Reset();
-        Runtime.Display = new RaylibDisplay();
-        using var fonts = new FontSet(FontSet.DefaultFolder);
-        using var renderer = new FrameRenderer(fonts);
+        using var drawing = new WindowDrawing();
+        var renderer = drawing.Renderer;
         var camera = BlackCamera();
         camera.CullingMask = ~Layers.GetMask("UI");
         System("Seen", new Vector3(0f, 0f, 5f)).Emit(5);
@@ -154,10 +148,8 @@ public sealed class EffectsRendererTests : IDisposable
     public void Drawing_live_particles_of_every_mode_and_a_moving_line_allocates_nothing_once_warmed_up()
     {
         Skip.If(window.Unavailable is not null, window.Unavailable);
-        Runtime.Reset();
-        Runtime.Display = new RaylibDisplay();
-        using var fonts = new FontSet(FontSet.DefaultFolder);
-        using var renderer = new FrameRenderer(fonts);
+        using var drawing = new WindowDrawing();
+        var renderer = drawing.Renderer;
         BlackCamera();
         foreach (var mode in new[] { ParticleRenderMode.Billboard, ParticleRenderMode.Oriented, ParticleRenderMode.Mesh })
         {

@@ -44,4 +44,26 @@ internal static class Pictures
     }
 }
 
+/// <summary>A clean run drawn by the real renderer into the test window, with the shipped fonts; disposed after the test.</summary>
+internal sealed class WindowDrawing : IDisposable
+{
+    public WindowDrawing()
+    {
+        Runtime.Reset();
+        Runtime.Display = new Quillmoor.Desktop.Platform.RaylibDisplay();
+        Fonts = new Quillmoor.Desktop.Interface.FontSet(Quillmoor.Desktop.Interface.FontSet.DefaultFolder);
+        Renderer = new FrameRenderer(Fonts);
+    }
+
+    public Quillmoor.Desktop.Interface.FontSet Fonts { get; }
+
+    public FrameRenderer Renderer { get; }
+
+    public void Dispose()
+    {
+        Renderer.Dispose();
+        Fonts.Dispose();
+    }
+}
+
 internal readonly record struct Region(int Count, Vector2 Centre, Vector2 Size);

@@ -57,10 +57,8 @@ public sealed class RendererTests : IDisposable
     public void Static_geometry_is_merged_per_material_and_what_the_camera_cannot_see_or_does_not_show_is_skipped()
     {
         Skip.If(window.Unavailable is not null, window.Unavailable);
-        Runtime.Reset();
-        Runtime.Display = new RaylibDisplay();
-        using var fonts = new FontSet(FontSet.DefaultFolder);
-        using var renderer = new FrameRenderer(fonts);
+        using var drawing = new WindowDrawing();
+        var renderer = drawing.Renderer;
         var camera = new GameObject("Camera").AddComponent<Engine.Camera>();
         camera.Transform.Position = new Vector3(5f, 2f, -10f);
         var stone = new Engine.Material(Color.Gray);
@@ -105,11 +103,9 @@ public sealed class RendererTests : IDisposable
     public void Drawing_the_start_scene_with_its_interface_allocates_nothing_once_warmed_up()
     {
         Skip.If(window.Unavailable is not null, window.Unavailable);
-        Runtime.Reset();
-        Runtime.Display = new RaylibDisplay();
-        using var fonts = new FontSet(FontSet.DefaultFolder);
-        TextMetrics.Measurer = fonts;
-        using var renderer = new FrameRenderer(fonts);
+        using var drawing = new WindowDrawing();
+        var renderer = drawing.Renderer;
+        TextMetrics.Measurer = drawing.Fonts;
         SceneManager.Register(Kovra.StartScene.Name, Kovra.StartScene.Build);
         SceneManager.LoadScene(Kovra.StartScene.Name);
         long allocated = 0;
@@ -173,10 +169,8 @@ public sealed class RendererTests : IDisposable
     /// <summary>Builds the scene, draws a few frames with the real renderer and returns the last picture.</summary>
     private static Image Render(Action build)
     {
-        Runtime.Reset();
-        Runtime.Display = new RaylibDisplay();
-        using var fonts = new FontSet(FontSet.DefaultFolder);
-        using var renderer = new FrameRenderer(fonts);
+        using var drawing = new WindowDrawing();
+        var renderer = drawing.Renderer;
         build();
         return Pictures.Draw(renderer);
     }
