@@ -39,7 +39,7 @@ internal static class WindowedGame
         {
             // Raylib's own start-up chatter stays quiet; a failure is told once, below.
             Raylib.SetTraceLogLevel(TraceLogLevel.None);
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
             Raylib.InitWindow(options.Width, options.Height, "Quillmoor");
             if (Raylib.IsWindowReady())
             {
