@@ -48,8 +48,7 @@ public sealed class EffectsBenchmark : Benchmark
         report.Add(Name, "bytes per frame", frame.BytesPerRun, "B", below: 1);
 
         var watch = Stopwatch.StartNew();
-        foreach (var property in typeof(GameSounds).GetProperties()) _ = property.GetValue(null);
-        foreach (var place in Enum.GetValues<MusicPlace>()) _ = GameSounds.Music(place);
+        GameSounds.MakeAll();
         report.Add(Name, "making every game sound once", watch.Elapsed.TotalMilliseconds, "ms", below: 1000);
     }
 }

@@ -14,7 +14,7 @@ public sealed unsafe class GpuMeshTests(WindowFixture window)
         Skip.If(window.Unavailable is not null, window.Unavailable);
         var mesh = Strip(20_000);
 
-        using var gpu = GpuMesh.Upload(mesh);
+        using var gpu = GpuMesh.Upload(mesh, faceted: false);
 
         Assert.Equal(2, gpu.PieceCount);
         var triangles = 0;
@@ -34,7 +34,7 @@ public sealed unsafe class GpuMeshTests(WindowFixture window)
         Skip.If(window.Unavailable is not null, window.Unavailable);
         var mesh = Primitives.Quad;
 
-        using var gpu = GpuMesh.Upload(mesh);
+        using var gpu = GpuMesh.Upload(mesh, faceted: false);
 
         var piece = gpu.Piece(0);
         Assert.Equal((ushort)mesh.Triangles[0], piece.Indices[0]);
@@ -49,7 +49,7 @@ public sealed unsafe class GpuMeshTests(WindowFixture window)
         Skip.If(window.Unavailable is not null, window.Unavailable);
         var mesh = Strip(10);
         mesh.Dynamic = true;
-        using var gpu = GpuMesh.Upload(mesh);
+        using var gpu = GpuMesh.Upload(mesh, faceted: false);
         var vertexArray = gpu.Piece(0).VaoId;
 
         mesh.Vertices[0] = new Vector3(5f, 6f, 7f);

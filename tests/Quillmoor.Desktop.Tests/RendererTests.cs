@@ -53,6 +53,41 @@ public sealed class RendererTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// The merged level is lit per vertex from faceted normals, everything else per pixel: the same shapes must come
+    /// out alike either way, for a turned, unevenly scaled box (normals through the inverse transpose) and a faceted
+    /// sphere, in fog.
+    /// </summary>
+    [SkippableFact]
+    public void Shapes_look_the_same_merged_into_the_level_as_drawn_on_their_own()
+    {
+        Skip.If(window.Unavailable is not null, window.Unavailable);
+        var merged = Render(() => BuildLitShapes(isStatic: true));
+        var single = Render(() => BuildLitShapes(isStatic: false));
+        try
+        {
+            var differing = 0;
+            var tones = new HashSet<int>();
+            for (var y = 0; y < Height; y++)
+                for (var x = 0; x < Width; x++)
+                {
+                    var a = Raylib.GetImageColor(merged, x, y);
+                    var b = Raylib.GetImageColor(single, x, y);
+                    var difference = Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B)));
+                    if (difference > 6) differing++;
+                    if (a.R > a.G + 40 && a.R > a.B + 40) tones.Add(a.R << 16 | a.G << 8 | a.B);
+                }
+
+            Assert.True(tones.Count >= 3, $"the red box shows {tones.Count} tones: its faces are not lit apart");
+            Assert.True(differing < Width * Height / 200, $"{differing} pixels differ between the merged and the single shapes");
+        }
+        finally
+        {
+            Raylib.UnloadImage(merged);
+            Raylib.UnloadImage(single);
+        }
+    }
+
     [SkippableFact]
     public void Static_geometry_is_merged_per_material_and_what_the_camera_cannot_see_or_does_not_show_is_skipped()
     {
@@ -150,6 +185,27 @@ public sealed class RendererTests : IDisposable
         Shape(Primitives.Box, "#E71D36", new Vector3(2.2f, 1.6f, 0f), Vector3.One);
         Shape(Primitives.Sphere, "#2E5BFF", new Vector3(-2.2f, 0.5f, 0f), Vector3.One);
         Shape(Primitives.Capsule, "#FFD23C", new Vector3(0f, 1f, 0f), Vector3.One);
+    }
+
+    private static void BuildLitShapes(bool isStatic)
+    {
+        var sun = new GameObject("Sun");
+        sun.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
+        sun.AddComponent<Light>();
+        RenderSettings.Fog = true;
+        RenderSettings.FogStart = 4f;
+        RenderSettings.FogEnd = 14f;
+
+        var camera = new GameObject("Camera") { Tag = Engine.Camera.MainCameraTag };
+        camera.Transform.Position = new Vector3(0f, 2.5f, -6f);
+        camera.Transform.Forward = new Vector3(0f, 0.6f, 0f) - camera.Transform.Position;
+        camera.AddComponent<Engine.Camera>();
+
+        var box = Shape(Primitives.Box, "#E71D36", new Vector3(-1.4f, 0.6f, 0f), new Vector3(2f, 1.2f, 0.6f));
+        box.Transform.EulerAngles = new Vector3(0f, 35f, 0f);
+        var sphere = Shape(Primitives.Sphere, "#2E5BFF", new Vector3(1.5f, 0.9f, 2.5f), new Vector3(1.6f, 1.6f, 1.6f));
+        box.Static = sphere.Static = isStatic;
+        Shape(Primitives.Plane, "#3BB273", Vector3.Zero, new Vector3(4f, 1f, 4f)).Static = true;
     }
 
     private static MeshRenderer Shape(Engine.Mesh mesh, string colour, Vector3 at, Vector3 scale) =>

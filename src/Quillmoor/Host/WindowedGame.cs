@@ -66,6 +66,7 @@ internal static class WindowedGame
 
         Runtime.Reset();
         GameScenes.Register();
+        Kovra.GameSounds.MakeAllInBackground();
         var display = new RaylibDisplay();
         Runtime.Display = display;
         Runtime.InputSource = new RaylibInput();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Quillmoor.Engine;
 
 namespace Quillmoor.Desktop.Rendering;
@@ -17,6 +18,7 @@ internal sealed class BlobShadows
     public BlobShadows(GpuCache cache) => this.cache = cache;
 
     /// <summary>Draws the shadows (depth writes off); returns the draw calls made.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public int Draw(LitShader lit, StaticBatches statics, RenderRegistry registry, int mask, in Frustum frustum)
     {
         var quad = cache.Mesh(Primitives.Plane);

@@ -79,7 +79,7 @@ internal sealed class EffectsRenderer : IDisposable
         if (buffer.Empty) return 0;
         // A lit billboard has no face of its own to light: it takes the light a soft ball would.
         var shading = material is null || material.Unlit ? LitShader.Unlit
-            : system.RenderMode == ParticleRenderMode.Billboard ? LitShader.Soft : LitShader.Lit;
+            : system.RenderMode == ParticleRenderMode.Billboard ? LitShader.Soft : LitShader.LitPerPixel;
         var flat = !meshMode;
         if (flat) Rlgl.DisableBackfaceCulling();
         lit.Draw(buffer.ForDrawing, Matrix4x4.Identity, material?.Color ?? Engine.Color.White, cache.Texture(texture), shading, material?.Emission ?? 0f);

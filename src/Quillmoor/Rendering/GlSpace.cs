@@ -20,8 +20,7 @@ internal static class GlSpace
     /// <summary>A right-handed perspective with depth from -1 to 1, as raylib wants it.</summary>
     public static Matrix4x4 Projection(Camera camera, float aspect)
     {
-        var near = MathF.Max(0.01f, camera.NearClip);
-        var far = MathF.Max(near + 0.01f, camera.FarClip);
+        var (near, far) = ClipRange(camera);
         var f = 1f / MathF.Tan(Math.Clamp(camera.FieldOfView, 1f, 179f) * MathX.Deg2Rad / 2f);
         var rowVector = new Matrix4x4(
             f / aspect, 0f, 0f, 0f,
@@ -29,6 +28,13 @@ internal static class GlSpace
             0f, 0f, (far + near) / (near - far), -1f,
             0f, 0f, 2f * far * near / (near - far), 0f);
         return Matrix4x4.Transpose(rowVector);
+    }
+
+    /// <summary>The near and far planes the projection uses, kept apart and in front of the eye.</summary>
+    public static (float Near, float Far) ClipRange(Camera camera)
+    {
+        var near = MathF.Max(0.01f, camera.NearClip);
+        return (near, MathF.Max(near + 0.01f, camera.FarClip));
     }
 
     /// <summary>An object's placement, as raylib wants it.</summary>

@@ -29,7 +29,7 @@ internal sealed unsafe class GpuCache : IDisposable
             entry.LastUsed = frame;
             return entry.Value;
         }
-        var uploaded = GpuMesh.Upload(mesh);
+        var uploaded = GpuMesh.Upload(mesh, faceted: false);
         meshes[mesh] = new Entry<GpuMesh>(uploaded, frame);
         return uploaded;
     }

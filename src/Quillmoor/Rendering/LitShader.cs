@@ -1,12 +1,16 @@
 using System.Numerics;
 using Quillmoor.Engine;
 using Raylib_cs;
-using RlMaterial = Raylib_cs.Material;
 
 namespace Quillmoor.Desktop.Rendering;
 
-/// <summary>The world shader, its uniform slots, and one raylib material reused for every draw.</summary>
-internal sealed unsafe class LitShader : IDisposable
+/// <summary>
+/// The world's shading. Surfaces are drawn by one of four builds of the same shader: faceted meshes (the merged
+/// level) are lit per vertex and carry only a colour to their pixels, which is what a software renderer pays
+/// for; meshes with shared vertices (characters, mesh particles) find their faces per pixel; each with or
+/// without a texture, so plain colours never read one.
+/// </summary>
+internal sealed class LitShader : IDisposable
 {
     public const int Lit = 0;
     public const int Unlit = 1;
@@ -15,69 +19,58 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>Lit as a whole, without a face of its own: ambient and sun as a soft ball would take them, and fog.</summary>
     public const int Soft = 3;
 
-    private readonly int sunDirection, sunColor, ambientColor, cameraPosition, fogColor, fogRange, mode, emission;
-    private RlMaterial material;
+    /// <summary>Lit by faces found per pixel, for geometry without face normals in its vertices.</summary>
+    public const int LitPerPixel = 4;
 
-    public LitShader()
-    {
-        Shader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
-        sunDirection = Raylib.GetShaderLocation(Shader, "sunDirection");
-        sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
-        ambientColor = Raylib.GetShaderLocation(Shader, "ambientColor");
-        cameraPosition = Raylib.GetShaderLocation(Shader, "cameraPosition");
-        fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
-        fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
-        mode = Raylib.GetShaderLocation(Shader, "mode");
-        emission = Raylib.GetShaderLocation(Shader, "emission");
-        material = Raylib.LoadMaterialDefault();
-        material.Shader = Shader;
-    }
-
-    public Shader Shader { get; }
+    private readonly LitProgram perVertex = new(facesPerPixel: false, textured: false);
+    private readonly LitProgram perVertexTextured = new(facesPerPixel: false, textured: true);
+    private readonly LitProgram perPixel = new(facesPerPixel: true, textured: false);
+    private readonly LitProgram perPixelTextured = new(facesPerPixel: true, textured: true);
 
     /// <summary>Sets the scene-wide light and fog for this frame.</summary>
-    public void SetScene(Light? sun, Vector3 camera)
+    public void SetScene(Light? sun, Camera camera)
     {
         var direction = sun is null ? Vector3.Normalize(new Vector3(0.3f, -0.8f, 0.5f)) : MathX.NormalizeSafe(sun.Transform.Forward);
         var sunLight = sun is null ? Vector3.Zero : GlSpace.Rgb(sun.Color) * sun.Intensity;
         var ambient = GlSpace.Rgb(RenderSettings.AmbientColor) * RenderSettings.AmbientIntensity;
         var fog = GlSpace.Rgba(RenderSettings.FogColor) with { W = RenderSettings.Fog ? 1f : 0f };
         var range = new Vector2(RenderSettings.FogStart, RenderSettings.FogEnd);
-        Uniform.Set(Shader, sunDirection, direction, ShaderUniformDataType.Vec3);
-        Uniform.Set(Shader, sunColor, sunLight, ShaderUniformDataType.Vec3);
-        Uniform.Set(Shader, ambientColor, ambient, ShaderUniformDataType.Vec3);
-        Uniform.Set(Shader, cameraPosition, camera, ShaderUniformDataType.Vec3);
-        Uniform.Set(Shader, fogColor, fog, ShaderUniformDataType.Vec4);
-        Uniform.Set(Shader, fogRange, range, ShaderUniformDataType.Vec2);
+        var (near, far) = GlSpace.ClipRange(camera);
+        foreach (var program in (ReadOnlySpan<LitProgram>)[perVertex, perVertexTextured, perPixel, perPixelTextured])
+            program.SetScene(direction, sunLight, ambient, fog, range, new Vector2(near, far));
     }
 
     /// <summary>Draws every piece of a mesh with a colour, a texture and a shading mode.</summary>
     public void Draw(GpuMesh mesh, in Matrix4x4 model, Engine.Color color, Texture2D texture, int shading, float glow)
     {
-        Prepare(color, texture, shading, glow);
+        var program = Prepare(shading == Lit && !mesh.Faceted ? LitPerPixel : shading, color, texture, glow);
         var transform = GlSpace.Model(model);
-        for (var i = 0; i < mesh.PieceCount; i++) Raylib.DrawMesh(mesh.Piece(i), material, transform);
+        for (var i = 0; i < mesh.PieceCount; i++) Raylib.DrawMesh(mesh.Piece(i), program.Material, transform);
     }
 
     /// <summary>Draws one raylib mesh (effects rebuilt each frame) the same way.</summary>
     public void Draw(Raylib_cs.Mesh piece, in Matrix4x4 model, Engine.Color color, Texture2D texture, int shading, float glow)
     {
-        Prepare(color, texture, shading, glow);
-        Raylib.DrawMesh(piece, material, GlSpace.Model(model));
+        var program = Prepare(shading, color, texture, glow);
+        Raylib.DrawMesh(piece, program.Material, GlSpace.Model(model));
     }
 
-    private void Prepare(Engine.Color color, Texture2D texture, int shading, float glow)
+    private LitProgram Prepare(int shading, Engine.Color color, Texture2D texture, float glow)
     {
-        Uniform.Set(Shader, mode, shading, ShaderUniformDataType.Int);
-        Uniform.Set(Shader, emission, glow, ShaderUniformDataType.Float);
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = GlSpace.ToRaylib(color);
+        // Raylib's white default texture stands for none.
+        var textured = texture.Id != Rlgl.GetTextureIdDefault();
+        var program = shading == LitPerPixel
+            ? textured ? perPixelTextured : perPixel
+            : textured ? perVertexTextured : perVertex;
+        program.Prepare(GlSpace.ToRaylib(color), texture, shading == LitPerPixel ? Lit : shading, glow);
+        return program;
     }
 
     public void Dispose()
     {
-        // The material's maps belong to raylib; the shader is unloaded here, the default texture is shared.
-        Raylib.MemFree(material.Maps);
-        Raylib.UnloadShader(Shader);
+        perVertex.Dispose();
+        perVertexTextured.Dispose();
+        perPixel.Dispose();
+        perPixelTextured.Dispose();
     }
 }

@@ -3,77 +3,104 @@ namespace Quillmoor.Desktop.Rendering;
 /// <summary>The GLSL 330 programs of the renderer.</summary>
 internal static class ShaderSources
 {
-    /// <summary>World surfaces: positions to the world for lighting and fog, colour and texture through.</summary>
-    public const string LitVertex =
+    /// <summary>
+    /// The lighting rules every world program shares: one sun with a little light wrapping past the terminator
+    /// (so shaded sides keep their colour), sky light from above, emission, and distance fog. Fog is measured along
+    /// the view from the pixel's depth, so no position has to be carried to every pixel.
+    /// </summary>
+    private const string LitCommon =
         """
-        #version 330
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientColor;
+        uniform float emission;
+        uniform vec4 fogColor;
+        uniform vec2 fogRange;
+        uniform vec2 clipRange;
+        uniform int mode;
+        vec3 FaceLight(vec3 normal)
+        {
+            float diffuse = clamp(dot(normal, -sunDirection) * 0.85 + 0.15, 0.0, 1.0) * 0.85;
+            float sky = 0.5 + 0.5 * normal.y;
+            return ambientColor * (0.7 + 0.45 * sky) + sunColor * diffuse + emission;
+        }
+        // What a soft ball takes on average: its top's share of the sky and half of the sun.
+        vec3 SoftLight() { return ambientColor * 0.95 + sunColor * 0.45 + emission; }
+
+        """;
+
+    /// <summary>
+    /// World surfaces. Mode 0 is lit, 1 unlit (no light, no fog), 2 a blob shadow (fog fades it out instead of
+    /// tinting it), 3 lit softly without a face. Built with FACES_PER_PIXEL the face normal is worked out per pixel
+    /// from how the world position changes across the screen (for meshes uploaded with their own, shared vertices);
+    /// without it the light is worked out per vertex from the vertex's face normal and carried to the pixels with
+    /// the colour. TEXTURED adds the texture.
+    /// </summary>
+    public const string LitVertex = LitCommon +
+        """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
-        out vec3 fragWorld;
-        out vec2 fragTexCoord;
+        uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
         out vec4 fragColor;
+        #ifdef TEXTURED
+        out vec2 fragTexCoord;
+        #endif
+        #ifdef FACES_PER_PIXEL
+        out vec3 fragWorld;
+        #endif
         void main()
         {
+            vec4 base = colDiffuse * vertexColor;
+        #ifdef FACES_PER_PIXEL
             fragWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            fragColor = base;
+        #else
+            vec3 light = mode == 0 ? FaceLight(normalize((matNormal * vec4(vertexNormal, 0.0)).xyz))
+                : mode == 3 ? SoftLight() : vec3(1.0);
+            fragColor = vec4(base.rgb * light, base.a);
+        #endif
+        #ifdef TEXTURED
             fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
+        #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    /// <summary>
-    /// One sun, ambient light and distance fog, shaded flat: the face normal comes from how the world position
-    /// changes across the screen, which gives every triangle one tone. Mode 0 is lit, 1 unlit, 2 a blob
-    /// shadow (fog fades it out instead of tinting it), 3 lit without a face (particles facing the camera).
-    /// </summary>
-    public const string LitFragment =
+    /// <summary>The pixels of <see cref="LitVertex"/>.</summary>
+    public const string LitFragment = LitCommon +
         """
-        #version 330
-        in vec3 fragWorld;
-        in vec2 fragTexCoord;
         in vec4 fragColor;
+        #ifdef TEXTURED
+        in vec2 fragTexCoord;
         uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform vec3 sunDirection;
-        uniform vec3 sunColor;
-        uniform vec3 ambientColor;
-        uniform vec3 cameraPosition;
-        uniform vec4 fogColor;
-        uniform vec2 fogRange;
-        uniform int mode;
-        uniform float emission;
+        #endif
+        #ifdef FACES_PER_PIXEL
+        in vec3 fragWorld;
+        #endif
         out vec4 finalColor;
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            if (mode == 1) { finalColor = base; return; }
-            vec3 colour = base.rgb;
-            float alpha = base.a;
-            if (mode == 0)
+            vec4 c = fragColor;
+        #ifdef TEXTURED
+            c *= texture(texture0, fragTexCoord);
+        #endif
+        #ifdef FACES_PER_PIXEL
+            c.rgb *= FaceLight(normalize(cross(dFdy(fragWorld), dFdx(fragWorld))));
+        #endif
+            if (mode != 1 && fogColor.a > 0.5)
             {
-                vec3 normal = normalize(cross(dFdy(fragWorld), dFdx(fragWorld)));
-                float facing = dot(normal, -sunDirection);
-                // A little light wraps past the terminator so shaded sides keep their colour.
-                float diffuse = clamp(facing * 0.85 + 0.15, 0.0, 1.0) * 0.85;
-                float sky = 0.5 + 0.5 * normal.y;
-                colour = base.rgb * (ambientColor * (0.7 + 0.45 * sky) + sunColor * diffuse) + base.rgb * emission;
+                float ndc = gl_FragCoord.z * 2.0 - 1.0;
+                float depth = 2.0 * clipRange.x * clipRange.y / (clipRange.y + clipRange.x - ndc * (clipRange.y - clipRange.x));
+                float f = clamp((depth - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+                if (mode == 2) c.a *= 1.0 - f;
+                else c.rgb = mix(c.rgb, fogColor.rgb, f);
             }
-            else if (mode == 3)
-            {
-                // What a soft ball takes on average: its top's share of the sky and half of the sun.
-                colour = base.rgb * (ambientColor * 0.95 + sunColor * 0.45) + base.rgb * emission;
-            }
-            if (fogColor.a > 0.5)
-            {
-                float d = distance(fragWorld, cameraPosition);
-                float f = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-                if (mode == 2) alpha *= 1.0 - f;
-                else colour = mix(colour, fogColor.rgb, f);
-            }
-            finalColor = vec4(colour, alpha);
+            finalColor = c;
         }
         """;
 

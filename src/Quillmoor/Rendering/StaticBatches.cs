@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Quillmoor.Engine;
 
 namespace Quillmoor.Desktop.Rendering;
@@ -46,7 +47,7 @@ internal sealed class StaticBatches : IDisposable
             group.Bounds = WorldBounds.Union(group.Bounds, bounds);
         }
         foreach (var ((material, layer, _, _), group) in groups)
-            batches.Add(new Batch(material, layer, GpuMesh.Upload(group.Builder.Build($"Static {material.Name}")), group.Bounds));
+            batches.Add(new Batch(material, layer, GpuMesh.Upload(group.Builder.Build($"Static {material.Name}"), faceted: true), group.Bounds));
     }
 
     public void Dispose()
@@ -58,6 +59,7 @@ internal sealed class StaticBatches : IDisposable
     }
 
     /// <summary>The highest static surface top under a point, no higher than the point itself; 0 if none.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float GroundBelow(Vector3 point)
     {
         var best = float.NegativeInfinity;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Quillmoor.Engine;
 using Raylib_cs;
 
@@ -7,7 +8,8 @@ namespace Quillmoor.Desktop.Rendering;
 /// <summary>
 /// Draws the main camera's view of the world into the current target: the sky, the merged static level,
 /// every other visible renderer, blob shadows, then transparent surfaces, particle systems and line renderers
-/// from back to front.
+/// from back to front. The loops over every renderer are optimised when first called: left to the tiered
+/// compiler, a loop that long is recompiled on the spot once it is hot, which stops a frame for 10–20 ms mid-level.
 /// </summary>
 internal sealed class WorldRenderer : IDisposable
 {
@@ -52,7 +54,7 @@ internal sealed class WorldRenderer : IDisposable
         var cameraPosition = camera.Transform.Position;
 
         Begin3D(camera, aspect);
-        lit.SetScene(registry.Sun, cameraPosition);
+        lit.SetScene(registry.Sun, camera);
         effects.SetCamera(camera);
         DrawStatics(camera.CullingMask, frustum, cameraPosition);
         DrawRenderers(registry, camera.CullingMask, frustum, cameraPosition);
@@ -80,6 +82,7 @@ internal sealed class WorldRenderer : IDisposable
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DrawRenderers(RenderRegistry registry, int mask, in Frustum frustum, Vector3 cameraPosition)
     {
         var renderers = registry.Renderers;

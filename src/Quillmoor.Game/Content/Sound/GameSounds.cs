@@ -77,4 +77,29 @@ public static class GameSounds
 
     /// <summary>The looping background tune of a place; play it with loop on.</summary>
     public static AudioClip Music(MusicPlace place) => music[(int)place].Value;
+
+    /// <summary>Makes every sound that is not made yet (each is made once, whichever thread asks first).</summary>
+    public static void MakeAll()
+    {
+        foreach (var property in typeof(GameSounds).GetProperties()) _ = property.GetValue(null);
+        foreach (var place in Enum.GetValues<MusicPlace>()) _ = Music(place);
+    }
+
+    /// <summary>
+    /// Makes every sound on a worker thread, so that none is synthesised in the middle of play (an alarm ringing
+    /// for the first time would hold that frame up for tens of milliseconds). A sound asked for before the worker
+    /// reaches it is made by the asker, as before.
+    /// </summary>
+    public static void MakeAllInBackground() =>
+        ThreadPool.UnsafeQueueUserWorkItem(static _ =>
+        {
+            try
+            {
+                MakeAll();
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                Log.Warning($"The game's sounds could not be made ahead of time: {e.Message}");
+            }
+        }, null);
 }
