@@ -28,7 +28,7 @@ public sealed class RendererTests : IDisposable
 
     /// <summary>The left-handed world comes out the right way round (+X right of a camera looking along +Z, +Y up), front faces kept.</summary>
     [SkippableFact]
-    public void A_red_box_on_the_right_a_blue_sphere_on_the_left_and_a_yellow_capsule_between_stand_on_a_visible_ground()
+    public void A_red_box_on_the_right_a_blue_sphere_on_the_left_and_a_yellow_capsule_between_stand_on_a_visible_ground_under_the_sky()
     {
         Skip.If(window.Unavailable is not null, window.Unavailable);
         var picture = Render(BuildScene);
@@ -46,6 +46,9 @@ public sealed class RendererTests : IDisposable
             Assert.True(red.Centre.Y < blue.Centre.Y, "the raised box is not drawn above the sphere");
             Assert.True(yellow.Size.Y > yellow.Size.X * 1.5f, $"the capsule, twice as tall as wide, is drawn {yellow.Size}");
             Assert.True(ground.Count > Width * Height / 8, "the ground plane is culled: its upward face was taken for a back face");
+            // The sky fills what the world leaves open (it is drawn after it, on the far plane), deeper blue upwards.
+            var top = Raylib.GetImageColor(picture, Width / 2, 1);
+            Assert.True(Distance(top, RenderSettings.SkyTop) < Distance(top, RenderSettings.SkyHorizon), $"the top of the view is {top.R},{top.G},{top.B}, not the sky's upper blue");
         }
         finally
         {
@@ -170,8 +173,12 @@ public sealed class RendererTests : IDisposable
         Assert.Equal(0, allocated);
     }
 
+    private static int Distance(Raylib_cs.Color a, Color b) => Math.Abs(a.R - b.R8) + Math.Abs(a.G - b.G8) + Math.Abs(a.B - b.B8);
+
     private static void BuildScene()
     {
+        // The colours as the world draws them, without bloom or grading on top.
+        ScreenEffects.Bloom = ScreenEffects.ColorGrading = ScreenEffects.Vignette = false;
         var sun = new GameObject("Sun");
         sun.Transform.EulerAngles = new Vector3(40f, 10f, 0f);
         sun.AddComponent<Light>();

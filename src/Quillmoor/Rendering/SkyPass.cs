@@ -8,12 +8,15 @@ namespace Quillmoor.Desktop.Rendering;
 /// The sky gradient behind everything, by how high the camera's view ray points: pale at the horizon, deep
 /// blue overhead. Drawn as horizontal bands with colours at their edges (cheaper than a per-pixel shader under a
 /// software renderer); the colour is taken at the middle of each row, which is exact for a camera without roll.
+/// It is drawn after the opaque world, on the far plane with the depth test on, so only the pixels the world
+/// leaves uncovered are filled: indoors, little of it.
 /// </summary>
 internal static class SkyPass
 {
     private const int Bands = 24;
 
-    public static void Draw(Camera camera, int width, int height)
+    /// <summary>Fills the uncovered pixels; the camera's matrices are set again afterwards.</summary>
+    public static void Draw(Camera camera, in Matrix4x4 projection, in Matrix4x4 view)
     {
         var tanHalf = MathF.Tan(Math.Clamp(camera.FieldOfView, 1f, 179f) * MathX.Deg2Rad / 2f);
         var t = camera.Transform;
@@ -21,15 +24,36 @@ internal static class SkyPass
         var up = t.Up * tanHalf;
         var top = RenderSettings.SkyTop;
         var horizon = RenderSettings.SkyHorizon;
+
+        // Straight in clip space: x and y from -1 to 1, depth on the far plane.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.Begin(DrawMode.Quads);
         var previous = ColourAt(forward, up, 1f, top, horizon);
         for (var i = 0; i < Bands; i++)
         {
-            var y0 = height * i / Bands;
-            var y1 = height * (i + 1) / Bands;
-            var next = ColourAt(forward, up, 1f - 2f * (i + 1) / Bands, top, horizon);
-            Raylib.DrawRectangleGradientV(0, y0, width, y1 - y0, previous, next);
+            var y0 = 1f - 2f * i / Bands;
+            var y1 = 1f - 2f * (i + 1) / Bands;
+            var next = ColourAt(forward, up, y1, top, horizon);
+            Vertex(-1f, y0, previous);
+            Vertex(-1f, y1, next);
+            Vertex(1f, y1, next);
+            Vertex(1f, y0, previous);
             previous = next;
         }
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(view);
+    }
+
+    private static void Vertex(float x, float y, Raylib_cs.Color colour)
+    {
+        Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
+        Rlgl.Vertex3f(x, y, 1f);
     }
 
     /// <summary>The sky's colour along the view ray through the middle of a row at <paramref name="ndcY"/> (1 top, -1 bottom).</summary>

@@ -6,10 +6,12 @@ using Raylib_cs;
 namespace Quillmoor.Desktop.Rendering;
 
 /// <summary>
-/// Draws the main camera's view of the world into the current target: the sky, the merged static level,
-/// every other visible renderer, blob shadows, then transparent surfaces, particle systems and line renderers
-/// from back to front. The loops over every renderer are optimised when first called: left to the tiered
-/// compiler, a loop that long is recompiled on the spot once it is hot, which stops a frame for 10–20 ms mid-level.
+/// Draws the main camera's view of the world into the current target: the merged static level, every other
+/// visible renderer, the sky where they leave the view open, blob shadows, then transparent surfaces, particle
+/// systems and line renderers from back to front. The level and then the other opaque renderers are handed to
+/// OpenGL as soon as they are recorded (<see cref="GlSubmit"/>). The loops over every renderer are optimised when
+/// first called: left to the tiered compiler, a loop that long is recompiled on the spot once it is hot, which stops
+/// a frame for 10–20 ms mid-level.
 /// </summary>
 internal sealed class WorldRenderer : IDisposable
 {
@@ -40,12 +42,7 @@ internal sealed class WorldRenderer : IDisposable
             Raylib.ClearBackground(GlSpace.ToRaylib(RenderSettings.SkyHorizon));
             return;
         }
-        if (camera.ClearWithSky)
-        {
-            Raylib.ClearBackground(GlSpace.ToRaylib(RenderSettings.SkyHorizon));
-            SkyPass.Draw(camera, width, height);
-        }
-        else Raylib.ClearBackground(GlSpace.ToRaylib(camera.BackgroundColor));
+        Raylib.ClearBackground(GlSpace.ToRaylib(camera.ClearWithSky ? RenderSettings.SkyHorizon : camera.BackgroundColor));
 
         var registry = Runtime.Service<RenderRegistry>();
         statics.Update(registry);
@@ -53,12 +50,17 @@ internal sealed class WorldRenderer : IDisposable
         var frustum = Frustum.From(camera.ViewMatrix * camera.ProjectionMatrix);
         var cameraPosition = camera.Transform.Position;
 
-        Begin3D(camera, aspect);
+        var projection = GlSpace.Projection(camera, aspect);
+        var view = GlSpace.View(camera);
+        Begin3D(projection, view);
         lit.SetScene(registry.Sun, camera);
         effects.SetCamera(camera);
         DrawStatics(camera.CullingMask, frustum, cameraPosition);
+        GlSubmit.Flush();
         DrawRenderers(registry, camera.CullingMask, frustum, cameraPosition);
+        GlSubmit.Flush();
         Rlgl.DisableDepthMask();
+        if (camera.ClearWithSky) SkyPass.Draw(camera, projection, view);
         DrawCalls += shadows.Draw(lit, statics, registry, camera.CullingMask, frustum);
         DrawTransparent();
         Rlgl.EnableDepthMask();
@@ -152,15 +154,15 @@ internal sealed class WorldRenderer : IDisposable
     }
 
     /// <summary>Sets the camera's matrices in raylib's own state, as its 3D mode would.</summary>
-    private static void Begin3D(Camera camera, float aspect)
+    private static void Begin3D(in Matrix4x4 projection, in Matrix4x4 view)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
-        Rlgl.SetMatrixProjection(GlSpace.Projection(camera, aspect));
+        Rlgl.SetMatrixProjection(projection);
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
-        Rlgl.SetMatrixModelView(GlSpace.View(camera));
+        Rlgl.SetMatrixModelView(view);
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
     }
