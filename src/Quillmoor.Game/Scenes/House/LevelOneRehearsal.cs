@@ -16,7 +16,7 @@ public class LevelOneRehearsal : Behaviour
 
     public const string ScenePrefix = "House_Step_";
 
-    /// <summary>Level 1 played through to the complete panel with a frame-time probe on (see bench/house-window.sh).</summary>
+    /// <summary>Level 1 played through to the complete panel with a frame-time probe on, which ends the program there (see bench/house-window.sh).</summary>
     public const string BenchmarkScene = "House_Benchmark";
 
     /// <summary>The level screen, which loads <see cref="BenchmarkScene"/> after a second: the house's load in a warm process.</summary>
@@ -110,6 +110,11 @@ public class LevelOneRehearsal : Behaviour
             manager.Touch();
             while (manager.IsRunning) yield return null;
         }
+
+        // The level is over once its result panel is up: a frame-time probe measuring it stops there.
+        var result = StopAt == Step.Failed ? ui.MissionFailedPanel : ui.MissionCompletePanel;
+        while (!result.ActiveInHierarchy) yield return null;
+        FindObjectOfType<FrameTimeProbe>()?.Finish();
     }
 
     private bool Holds(Step step)
