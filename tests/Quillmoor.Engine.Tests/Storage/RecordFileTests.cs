@@ -1,10 +1,11 @@
 using Quillmoor.Engine.Storage;
+using Quillmoor.Tests;
 
 namespace Quillmoor.Engine.Tests.Storage;
 
 public sealed class RecordFileTests : IDisposable
 {
-    private readonly ScratchFolder folder = new();
+    private readonly ScratchDataFolder folder = new();
 
     public void Dispose() => folder.Dispose();
 
