@@ -7,9 +7,9 @@ namespace Quillmoor.Desktop.Rendering;
 
 /// <summary>
 /// An engine mesh uploaded to the GPU as one or more raylib meshes, in a <see cref="VertexLayout"/>: faceted
-/// (lit per vertex) or with the mesh's own vertices (lit per pixel). Raylib indexes vertices with 16 bits, so a layout of more
-/// than 65,535 vertices is split into pieces. Triangles are turned round on the way: the engine winds front
-/// faces clockwise, OpenGL keeps counter-clockwise ones.
+/// (lit per vertex) or with the mesh's own vertices (lit per pixel). Raylib indexes vertices with 16 bits, so a
+/// layout of more than 65,535 vertices is split into pieces. Triangles are turned round on the way: the engine
+/// winds front faces clockwise, OpenGL keeps counter-clockwise ones.
 /// </summary>
 internal sealed unsafe class GpuMesh : IDisposable
 {
@@ -73,12 +73,13 @@ internal sealed unsafe class GpuMesh : IDisposable
     private void UpdateInPlace(EngineMesh mesh)
     {
         ref var piece = ref pieces[0];
-        layout.UpdateNormals(mesh);
+        // Only faceted meshes are lit from their normals; the others find their faces per pixel.
+        if (Faceted) layout.UpdateNormals(mesh);
         var count = layout.VertexCount;
         var hasColors = mesh.Colors.Length == mesh.Vertices.Length;
         for (var i = 0; i < count; i++) WriteVertex(piece, i, mesh, layout, i, false, hasColors);
         Raylib.UpdateMeshBuffer(piece, 0, piece.Vertices, count * 3 * sizeof(float), 0);
-        Raylib.UpdateMeshBuffer(piece, 2, piece.Normals, count * 3 * sizeof(float), 0);
+        if (Faceted) Raylib.UpdateMeshBuffer(piece, 2, piece.Normals, count * 3 * sizeof(float), 0);
         if (piece.Colors != null) Raylib.UpdateMeshBuffer(piece, 3, piece.Colors, count * 4, 0);
     }
 
